@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace Kesh;
 
 /// <summary>Call a callback when it is set and say whether it ran.</summary>
@@ -21,7 +24,16 @@ public static class FuncOrActionOrEventOrKeshDelegateAssisstantExtention
             return false;
         }
 
-        selfDelegate.DynamicInvoke(args);
+        try
+        {
+            selfDelegate.DynamicInvoke(args);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // The callback's own failure reaches the caller unchanged, not wrapped by reflection.
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
+
         return true;
     }
 
