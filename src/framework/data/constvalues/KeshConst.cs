@@ -1,0 +1,6 @@
+namespace Kesh;
+
+public static class KeshConst
+{
+    public static readonly uint MAX_UINT32 = uint.MaxValue;
+}

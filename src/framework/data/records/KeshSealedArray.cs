@@ -1,0 +1,9 @@
+namespace Kesh;
+
+/// <summary>A list field that rows do not carry: filled by code after the table is read.</summary>
+public sealed class KeshSealedArray<T>
+{
+    private readonly List<T> _list = [];
+
+    public List<T> List => _list;
+}

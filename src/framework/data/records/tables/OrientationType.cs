@@ -1,0 +1,7 @@
+namespace Kesh;
+
+public enum OrientationType
+{
+    Portrait = 0,
+    Landscape = 1,
+}
