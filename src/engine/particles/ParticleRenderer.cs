@@ -1,0 +1,127 @@
+using System.Numerics;
+using Pelko.Engine.Puppet;
+using Pelko.Engine.Rendering;
+using Pelko.Engine.Scene;
+using SkiaSharp;
+
+namespace Pelko.Engine.Particles;
+
+/// <summary>
+/// Draws the enabled particle systems for each camera that draws their layer, after the puppets (so
+/// weather lies over the character): by sorting order, then furthest first, one draw a system.
+/// </summary>
+public static class ParticleRenderer
+{
+    public const int DrawerOrder = PuppetRenderer.DrawerOrder + 10;
+
+    private static readonly FrameRenderer.Drawer DrawerCallback = Draw;
+    private static readonly List<(ParticleSystem System, float Depth)> Visible = [];
+
+    public static void Attach()
+    {
+        FrameRenderer.RemoveDrawer(DrawerCallback);
+        FrameRenderer.AddDrawer(DrawerCallback, DrawerOrder);
+    }
+
+    public static void Draw(Painter painter, Camera? camera)
+    {
+        if (camera is null)
+        {
+            return;
+        }
+
+        var projection = new ProjectionMath(camera);
+        Visible.Clear();
+        var systems = ParticleSystem.Running;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is { IsActiveAndEnabled: true, ParticleCount: > 0 } system && camera.Draws(system.Object.Layer))
+            {
+                Visible.Add((system, projection.DepthOf(system.Transform.Position)));
+            }
+        }
+
+        for (var i = 1; i < Visible.Count; i++)
+        {
+            var item = Visible[i];
+            var j = i - 1;
+            while (j >= 0 && (Visible[j].System.SortingOrder > item.System.SortingOrder
+                || (Visible[j].System.SortingOrder == item.System.SortingOrder && Visible[j].Depth < item.Depth)))
+            {
+                Visible[j + 1] = Visible[j];
+                j--;
+            }
+            Visible[j + 1] = item;
+        }
+
+        for (var i = 0; i < Visible.Count; i++)
+        {
+            DrawSystem(painter, Visible[i].System, projection);
+        }
+        Visible.Clear();
+    }
+
+    private static void DrawSystem(Painter painter, ParticleSystem system, in ProjectionMath projection)
+    {
+        var s = system.State!;
+        var buffers = system.Buffers();
+        var texture = system.Texture is { IsDisposed: false } live ? live : null;
+        var uv = system.TextureRect;
+        var (texWidth, texHeight) = texture is null ? (0f, 0f) : (texture.Width, (float)texture.Height);
+        var local = system.Space == ParticleSpace.Local ? system.Transform.WorldMatrix : Matrix4x4.Identity;
+        var view = projection.ViewOf(local);
+        var streak = system.Look == ParticleLook.Streak;
+        var quads = 0;
+        for (var i = 0; i < s.Count; i++)
+        {
+            ref readonly var p = ref s.Particles[i];
+            if (!projection.ToPixels(Vector3.Transform(p.Position, view), out var center))
+            {
+                continue;
+            }
+            var depth = Vector3.Transform(p.Position, view).Z;
+            var half = projection.PixelsAt(p.Size * system.SizeOverLife.At(p.Age / p.Lifetime), depth) * 0.5f;
+            if (half <= 0.01f)
+            {
+                continue;
+            }
+
+            Vector2 along;
+            Vector2 across;
+            if (streak && projection.ToPixels(Vector3.Transform(p.Position - (p.Velocity * system.StreakSeconds), view), out var tail))
+            {
+                var line = new Vector2(center.X - tail.X, center.Y - tail.Y);
+                var length = line.Length();
+                var unit = length > 1e-3f ? line / length : new Vector2(0f, 1f);
+                along = unit * MathF.Max(length * 0.5f, half);
+                across = new Vector2(-unit.Y, unit.X) * half;
+                center = new SKPoint(center.X - (line.X * 0.5f), center.Y - (line.Y * 0.5f));
+            }
+            else
+            {
+                // Screen y runs down, so a counter-clockwise turn is a negative one here.
+                var (sin, cos) = MathF.SinCos(-p.Rotation * (MathF.PI / 180f));
+                along = new Vector2(sin, -cos) * half;
+                across = new Vector2(cos, sin) * half;
+            }
+
+            var v = quads * 4;
+            var c = new Vector2(center.X, center.Y);
+            buffers.Positions[v] = Point(c - across - along);
+            buffers.Positions[v + 1] = Point(c + across - along);
+            buffers.Positions[v + 2] = Point(c + across + along);
+            buffers.Positions[v + 3] = Point(c - across + along);
+            buffers.Texels[v] = new SKPoint(uv.Left * texWidth, uv.Top * texHeight);
+            buffers.Texels[v + 1] = new SKPoint(uv.Right * texWidth, uv.Top * texHeight);
+            buffers.Texels[v + 2] = new SKPoint(uv.Right * texWidth, uv.Bottom * texHeight);
+            buffers.Texels[v + 3] = new SKPoint(uv.Left * texWidth, uv.Bottom * texHeight);
+            var color = system.ColorOf(p);
+            buffers.Colors[v] = buffers.Colors[v + 1] = buffers.Colors[v + 2] = buffers.Colors[v + 3] = color;
+            quads++;
+        }
+
+        painter.DrawVertices(buffers.Positions, buffers.Texels, buffers.Colors, quads * 4, buffers.Indices, quads * 6, texture, SKColors.White);
+    }
+
+    private static SKPoint Point(Vector2 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Pelko.Engine.Rendering;
+using Pelko.Engine.Scene;
+using SkiaSharp;
+
+namespace Pelko.Engine.Puppet;
+
+/// <summary>
+/// Draws the enabled puppets for each camera that draws their layer, in the drawing stage: by
+/// sorting order, then furthest first. Each figure goes into one layer at its opacity.
+/// </summary>
+public static class PuppetRenderer
+{
+    /// <summary>Drawer order among the frame's drawers; particles (weather) come after.</summary>
+    public const int DrawerOrder = 100;
+
+    private static readonly FrameRenderer.Drawer DrawerCallback = Draw;
+    private static readonly List<(Puppet Puppet, float Depth)> Visible = [];
+
+    /// <summary>Makes sure the frame renderer calls this drawer, once.</summary>
+    public static void Attach()
+    {
+        FrameRenderer.RemoveDrawer(DrawerCallback);
+        FrameRenderer.AddDrawer(DrawerCallback, DrawerOrder);
+    }
+
+    /// <summary>The drawer: every puppet that <paramref name="camera"/> draws; nothing in the overlay pass.</summary>
+    public static void Draw(Painter painter, Camera? camera)
+    {
+        if (camera is null)
+        {
+            return;
+        }
+
+        var projection = new ProjectionMath(camera);
+        Visible.Clear();
+        var puppets = Puppet.Running;
+        for (var i = 0; i < puppets.Count; i++)
+        {
+            if (puppets[i] is { IsActiveAndEnabled: true } puppet && camera.Draws(puppet.Object.Layer))
+            {
+                Visible.Add((puppet, projection.DepthOf(puppet.Transform.Position)));
+            }
+        }
+
+        SortForDrawing(Visible);
+        for (var i = 0; i < Visible.Count; i++)
+        {
+            DrawPuppet(painter, Visible[i].Puppet, projection);
+        }
+        Visible.Clear();
+    }
+
+    internal static void DrawPuppet(Painter painter, Puppet puppet, in ProjectionMath projection)
+    {
+        var opacity = Math.Clamp(puppet.Opacity, 0f, 1f);
+        if (opacity <= 0f || puppet.State is not { } state)
+        {
+            return;
+        }
+
+        var drawables = state.Drawables;
+        var bounds = SKRect.Empty;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            if (Project(drawables[i], projection) is { IsEmpty: false } part)
+            {
+                bounds = bounds.IsEmpty ? part : SKRect.Union(bounds, part);
+            }
+        }
+        if (bounds.IsEmpty)
+        {
+            return;
+        }
+
+        bounds.Inflate(2f, 2f);
+        var atlas = puppet.Atlas is { IsDisposed: false } live ? live : null;
+        painter.BeginGroup(opacity, bounds);
+        var order = puppet.DrawOrder == PuppetDrawOrder.BackToFront ? state.Order : null;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            var drawable = drawables[order?[i] ?? i];
+            if (!drawable.Projected)
+            {
+                continue;
+            }
+            var triangles = state.Model.Drawables[drawable.ModelIndex].Triangles;
+            PrepareTexels(drawable, atlas);
+            var alpha = Painter.ToByte(drawable.Opacity * drawable.FormOpacity);
+            painter.DrawVertices(drawable.ScreenPoints, drawable.Texels, drawable.Colors, drawable.ScreenPoints.Length, triangles, triangles.Length, atlas, new SKColor(255, 255, 255, alpha));
+        }
+        painter.EndGroup();
+    }
+
+    // Pixels of a shown drawable for this camera, and their bounds; empty (and marked skipped) otherwise.
+    private static SKRect Project(PuppetDrawable drawable, in ProjectionMath projection)
+    {
+        drawable.Projected = false;
+        if (!drawable.IsShown)
+        {
+            return Skip(drawable);
+        }
+
+        var view = projection.ViewOf(drawable.Transform.WorldMatrix);
+        var points = drawable.Points;
+        var screen = drawable.ScreenPoints;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (var v = 0; v < screen.Length; v++)
+        {
+            if (!projection.ToPixels(Vector3.Transform(new Vector3(points[v * 2], points[(v * 2) + 1], 0f), view), out var pixel))
+            {
+                return Skip(drawable);
+            }
+            screen[v] = pixel;
+            left = MathF.Min(left, pixel.X);
+            right = MathF.Max(right, pixel.X);
+            top = MathF.Min(top, pixel.Y);
+            bottom = MathF.Max(bottom, pixel.Y);
+        }
+        var rect = new SKRect(left, top, right, bottom);
+        drawable.Projected = rect.Width > 0f && rect.Height > 0f;
+        return drawable.Projected ? rect : SKRect.Empty;
+    }
+
+    private static SKRect Skip(PuppetDrawable drawable)
+    {
+        drawable.Projected = false;
+        return SKRect.Empty;
+    }
+
+    private static void PrepareTexels(PuppetDrawable drawable, Texture? atlas)
+    {
+        var size = atlas is null ? new SKSizeI(0, 0) : new SKSizeI(atlas.Width, atlas.Height);
+        if (drawable.TexelsFor == size)
+        {
+            return;
+        }
+        var uvs = drawable.Puppet!.Model!.Drawables[drawable.ModelIndex].Uvs;
+        for (var v = 0; v < drawable.Texels.Length; v++)
+        {
+            drawable.Texels[v] = new SKPoint(uvs[v * 2] * size.Width, uvs[(v * 2) + 1] * size.Height);
+        }
+        drawable.TexelsFor = size;
+    }
+
+    // Insertion sort by sorting order, then furthest first: stable and allocation free.
+    private static void SortForDrawing(List<(Puppet Puppet, float Depth)> items)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(items[j], item))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter((Puppet Puppet, float Depth) a, (Puppet Puppet, float Depth) b) =>
+        a.Puppet.SortingOrder != b.Puppet.SortingOrder ? a.Puppet.SortingOrder > b.Puppet.SortingOrder : a.Depth < b.Depth;
+}

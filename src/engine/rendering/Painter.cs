@@ -1,0 +1,154 @@
+using Pelko.Engine.Loop;
+using SkiaSharp;
+
+namespace Pelko.Engine.Rendering;
+
+/// <summary>
+/// Draws one frame onto a canvas: meshes, pictures, text, rectangles, clips and opacity groups.
+/// Coordinates are logical screen units, origin top left, y down, mapped to the surface by the
+/// base matrix given to <see cref="Begin"/>; <see cref="SetTransform"/> places what follows
+/// within them. The painter keeps its paints and stacks, so a steady frame allocates nothing.
+/// </summary>
+public sealed partial class Painter : IDisposable
+{
+    // Linear with mipmaps: small sprites drawn from large pictures would alias without them.
+    public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly SKPaint _picture = new() { IsAntialias = true };
+    private readonly SKPaint _layer = new();
+    private readonly TintFilters _tints = new();
+    private readonly Stack<(int SaveCount, bool IsGroup)> _saves = new();
+    private SKCanvas? _canvas;
+    private SKMatrix _base = SKMatrix.Identity;
+    private int _startSaveCount;
+
+    public bool IsDrawing => _canvas is not null;
+
+    public SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("The painter draws only between Begin and End.");
+
+    // Logical units to surface pixels, as given to Begin.
+    public SKMatrix BaseMatrix => _base;
+
+    /// <summary>
+    /// Starts a frame: the whole canvas turns black (unless <paramref name="clearBlack"/> is false:
+    /// a render target keeps what its camera cleared it to), then drawing is clipped to the view
+    /// and mapped by <paramref name="baseMatrix"/>.
+    /// </summary>
+    public void Begin(SKCanvas canvas, in SKMatrix baseMatrix, SKRect? viewport = null, bool clearBlack = true)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (_canvas is not null)
+        {
+            End();
+        }
+
+        _canvas = canvas;
+        _base = baseMatrix;
+        _saves.Clear();
+        _startSaveCount = canvas.Save();
+        canvas.ResetMatrix();
+        if (clearBlack)
+        {
+            canvas.Clear(SKColors.Black);
+        }
+
+        if (viewport is { } view)
+        {
+            canvas.ClipRect(view);
+        }
+
+        canvas.SetMatrix(in _base);
+    }
+
+    /// <summary>Starts a frame that covers a canvas whose pixels are logical units.</summary>
+    public void Begin(SKCanvas canvas) => Begin(canvas, SKMatrix.Identity);
+
+    /// <summary>Ends the frame, closing any clip or group left open.</summary>
+    public void End()
+    {
+        if (_canvas is null)
+        {
+            return;
+        }
+
+        _canvas.RestoreToCount(_startSaveCount);
+        _saves.Clear();
+        _canvas = null;
+    }
+
+    /// <summary>Places what follows: logical units of the local space to the screen's.</summary>
+    public void SetTransform(in SKMatrix local) => Canvas.SetMatrix(_base.PreConcat(local));
+
+    public void ResetTransform() => Canvas.SetMatrix(in _base);
+
+    public void FillRect(SKRect rect, SKColor color)
+    {
+        _fill.Color = color;
+        Canvas.DrawRect(rect, _fill);
+    }
+
+    /// <summary>Limits what follows to a rectangle of the current space until <see cref="PopClip"/>.</summary>
+    public void PushClip(SKRect rect)
+    {
+        _saves.Push((Canvas.Save(), false));
+        Canvas.ClipRect(rect, SKClipOperation.Intersect, antialias: true);
+    }
+
+    public void PopClip() => PopTo(isGroup: false);
+
+    /// <summary>
+    /// Draws what follows into a layer that is laid over the frame with one opacity, so overlapping
+    /// parts of the group never show through each other. Ends at <see cref="EndGroup"/>.
+    /// </summary>
+    public void BeginGroup(float opacity, SKRect? bounds = null)
+    {
+        var canvas = Canvas;
+        if (opacity >= 1f)
+        {
+            _saves.Push((canvas.Save(), true));
+            return;
+        }
+
+        _layer.Color = new SKColor(255, 255, 255, ToByte(opacity));
+        var count = bounds is { } rect ? canvas.SaveLayer(rect, _layer) : canvas.SaveLayer(_layer);
+        _saves.Push((count, true));
+    }
+
+    public void EndGroup() => PopTo(isGroup: true);
+
+    public void Dispose()
+    {
+        End();
+        _fill.Dispose();
+        _picture.Dispose();
+        _layer.Dispose();
+        _text.Dispose();
+        _sweep.Dispose();
+        _tints.Dispose();
+    }
+
+    // Open clips and groups; the frame renderer unwinds what a failing drawer left open.
+    internal int Depth => _saves.Count;
+
+    internal void UnwindTo(int depth)
+    {
+        while (_saves.Count > depth)
+        {
+            Canvas.RestoreToCount(_saves.Pop().SaveCount);
+        }
+    }
+
+    internal static byte ToByte(float unit) => (byte)Math.Clamp((int)MathF.Round(unit * 255f), 0, 255);
+
+    private void PopTo(bool isGroup)
+    {
+        if (_saves.Count == 0 || _saves.Peek().IsGroup != isGroup)
+        {
+            EngineLog.Warning(isGroup ? "Painter.EndGroup without a group" : "Painter.PopClip without a clip");
+            return;
+        }
+
+        Canvas.RestoreToCount(_saves.Pop().SaveCount);
+    }
+}

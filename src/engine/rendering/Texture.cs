@@ -1,0 +1,74 @@
+using Pelko.Engine.Loop;
+using SkiaSharp;
+
+namespace Pelko.Engine.Rendering;
+
+/// <summary>
+/// A decoded picture ready to draw. It owns its image; <see cref="OriginalWidth"/> and
+/// <see cref="OriginalHeight"/> keep the size of the encoded picture when decoding scaled it down,
+/// so that layout code can still reason in the source's pixels.
+/// </summary>
+public sealed partial class Texture : IDisposable
+{
+    private SKShader? _shader;
+
+    private Texture(SKImage image, int originalWidth, int originalHeight, string name)
+    {
+        Image = image;
+        OriginalWidth = originalWidth;
+        OriginalHeight = originalHeight;
+        Name = name;
+    }
+
+    public SKImage Image { get; }
+
+    public string Name { get; }
+
+    // Pixels of the decoded image.
+    public int Width => Image.Width;
+
+    public int Height => Image.Height;
+
+    // Pixels of the encoded picture before any scaling down.
+    public int OriginalWidth { get; }
+
+    public int OriginalHeight { get; }
+
+    public bool IsDisposed { get; private set; }
+
+    // Clamped image shader for meshes, made once: a steady frame must not allocate one per draw.
+    internal SKShader Shader => _shader ??= Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Painter.Sampling);
+
+    /// <summary>Wraps an image that this texture then owns.</summary>
+    public static Texture FromImage(SKImage image, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        return new Texture(image, image.Width, image.Height, name);
+    }
+
+    /// <summary>Copies premultiplied 32-bit pixels in the platform's native byte order (BGRA here).</summary>
+    public static Texture? FromPixels(int width, int height, ReadOnlySpan<byte> pixels, string name = "")
+    {
+        if (width <= 0 || height <= 0 || pixels.Length < width * height * 4)
+        {
+            EngineLog.Warning($"Texture.FromPixels: {width} x {height} does not fit {pixels.Length} bytes");
+            return null;
+        }
+
+        var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var image = SKImage.FromPixelCopy(info, pixels, width * 4);
+        return image is null ? null : new Texture(image, width, height, name);
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        _shader?.Dispose();
+        Image.Dispose();
+    }
+}

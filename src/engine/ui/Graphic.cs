@@ -1,0 +1,42 @@
+using Pelko.Engine.Rendering;
+using Pelko.Engine.Scene;
+using SkiaSharp;
+
+namespace Pelko.Engine.UI;
+
+/// <summary>
+/// A UI element that draws itself into its rectangle. The drawn colour is <see cref="Color"/> times the
+/// tint that a control on the element sets for its state. With <see cref="RaycastTarget"/> the pointer
+/// can hit it, and a hit goes to the controls at or above it.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private SKColor _tint = SKColors.White;
+
+    public SKColor Color { get; set; } = SKColors.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform RectTransform => field ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
+
+    /// <summary>Set by a control for its state (normal, pressed, disabled); multiplies <see cref="Color"/>.</summary>
+    public SKColor Tint
+    {
+        get => _tint;
+        set => _tint = value;
+    }
+
+    /// <summary>Colour times tint, channel by channel.</summary>
+    public SKColor DrawColor => Multiply(Color, _tint);
+
+    protected override void Awake() => _ = RectTransform;
+
+    /// <summary>Draws into <paramref name="rect"/>, the element's rectangle in the painter's space (y down).</summary>
+    internal abstract void Draw(Painter painter, SKRect rect);
+
+    internal static SKColor Multiply(SKColor a, SKColor b) => new(
+        (byte)(a.Red * b.Red / 255),
+        (byte)(a.Green * b.Green / 255),
+        (byte)(a.Blue * b.Blue / 255),
+        (byte)(a.Alpha * b.Alpha / 255));
+}

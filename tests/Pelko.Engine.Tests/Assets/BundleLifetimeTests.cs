@@ -1,0 +1,101 @@
+using Pelko.Engine.Assets;
+using Pelko.Engine.Audio;
+using Pelko.Engine.Rendering;
+using Pelko.Engine.Scene;
+
+namespace Pelko.Engine.Tests.Assets;
+
+[Collection("EngineStatic")]
+public sealed class BundleLifetimeTests : AssetsFixture
+{
+    [Fact]
+    public void Asynchronous_loads_finish_on_the_main_thread_in_the_order_asked()
+    {
+        var big = Save("big.bundle", new BundleWriter().AddBlob("b", new byte[4 << 20]).ToBytes());
+        var small = Save("small.bundle", BundleRoundTripTests.Everything().ToBytes());
+        var finished = new List<string>();
+
+        var first = Bundle.LoadFromFileAsync(big);
+        var second = Bundle.LoadFromFileAsync(small);
+        first.Completed += _ => finished.Add("big");
+        second.Completed += _ => finished.Add("small");
+        WaitForWorkers(first, second);
+
+        // Read and checked, but nothing is seen before the main thread's queue runs.
+        Assert.False(first.IsDone || second.IsDone);
+        Frames(1);
+        Assert.Equal(["big", "small"], finished);
+        Assert.Equal(string.Empty, first.Error);
+        var bundle = second.Bundle!;
+
+        var template = bundle.LoadAssetAsync<SceneObject>("PELKO");
+        var voice = bundle.LoadAssetAsync<AudioClip>("voice");
+        var wrong = bundle.LoadAssetAsync<Texture>("notes");
+        var missing = bundle.LoadAssetAsync<Texture>("nothing");
+        template.Completed += _ => finished.Add("template");
+        voice.Completed += _ => finished.Add("voice");
+        wrong.Completed += _ => finished.Add("wrong");
+        missing.Completed += _ => finished.Add("missing");
+        Settle(template, voice, wrong, missing);
+
+        Assert.Equal(["big", "small", "template", "voice", "wrong", "missing"], finished);
+        var root = template.GetAsset<SceneObject>()!;
+        Assert.Same(bundle.LoadAsset<SceneObject>("pelko"), root);
+        Assert.Same(voice.Asset, root.GetComponent<Holder>()!.Voice);
+        Assert.Same(bundle.LoadAsset<Sprite>("face"), root.GetComponent<Holder>()!.Picture);
+        Assert.Contains("is a TextAsset, not a Texture", wrong.Error);
+        Assert.Contains("holds no asset 'nothing'", missing.Error);
+        Assert.All(new AssetOperation[] { template, voice, wrong, missing }, o => Assert.Equal(1f, o.Progress));
+    }
+
+    [Fact]
+    public void An_asset_still_loading_when_its_bundle_is_unloaded_fails()
+    {
+        var bundle = Bundle.LoadFromFile(Save("all.bundle", BundleRoundTripTests.Everything().ToBytes()))!;
+        var request = bundle.LoadAssetAsync<Texture>("atlas");
+        bundle.Unload(true);
+        Settle(request);
+
+        Assert.Null(request.Asset);
+        Assert.Contains("unloaded", request.Error);
+    }
+
+    [Fact]
+    public void Unloading_with_objects_destroys_templates_and_without_keeps_them_usable()
+    {
+        var keptPath = Save("kept.bundle", BundleRoundTripTests.Everything().ToBytes());
+        var kept = Bundle.LoadFromFile(keptPath)!;
+        var keptTemplate = kept.LoadAsset<SceneObject>("pelko")!;
+        var dropped = Bundle.LoadFromFile(Save("dropped.bundle", BundleRoundTripTests.Everything().ToBytes()))!;
+        var droppedTemplate = dropped.LoadAsset<SceneObject>("pelko")!;
+
+        kept.Unload(false);
+        dropped.Unload(true);
+
+        Assert.False(keptTemplate.IsDestroyed);
+        Assert.NotNull(SceneObject.Instantiate(keptTemplate).GetComponent<Holder>()!.Picture);
+        Assert.True(droppedTemplate.IsDestroyed);
+        Assert.Equal([], Bundle.LoadedBundles);
+
+        // Opened again, the file gives new objects.
+        Assert.NotSame(keptTemplate, Bundle.LoadFromFile(keptPath)!.LoadAsset<SceneObject>("pelko"));
+    }
+
+    [Fact]
+    public void Unused_assets_are_let_go_and_used_ones_kept()
+    {
+        var bundle = Bundle.LoadFromFile(Save("all.bundle", BundleRoundTripTests.Everything().ToBytes()))!;
+        var face = bundle.LoadAsset<Sprite>("face")!;
+        var notes = bundle.LoadAsset<TextAsset>("notes")!;
+        var manifest = bundle.LoadAsset<BundleManifest>("pro")!;
+        var holder = new SceneObject("in scene").AddComponent<Holder>();
+        holder.Picture = face;
+        holder.Notes = notes;
+
+        Assert.Equal(1, Bundle.UnloadUnusedAssets());
+        Assert.Same(face, bundle.LoadAsset<Sprite>("face"));
+        Assert.Same(face.Texture, bundle.LoadAsset<Texture>("atlas"));
+        Assert.Same(notes, bundle.LoadAsset<TextAsset>("notes"));
+        Assert.NotSame(manifest, bundle.LoadAsset<BundleManifest>("pro"));
+    }
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Pelko.Engine.Data;
+
+namespace Pelko.Engine.Tests.Data;
+
+[Collection("EngineStatic")]
+public sealed class JsonMapperTests : EngineFixture, IDisposable
+{
+    public JsonMapperTests() => JsonMapper.ResetConverters();
+
+    public new void Dispose()
+    {
+        JsonMapper.ResetConverters();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Keys_fill_public_fields_and_properties_by_name_and_missing_ones_keep_their_defaults()
+    {
+        var record = JsonMapper.FromJson<Payload>("""{ "mId": 5, "name": "x", "Flag": true, "unknown": [1, 2], "Tags": ["a"], "Place": { "x": 1, "Y": 2, "z": 3 } }""")!;
+
+        Assert.Equal((5, "x", true), (record.mId, record.name, record.Flag));
+        Assert.Equal(["a"], record.Tags!);
+        Assert.Equal(new Vector3(1, 2, 3), record.Place);
+        Assert.Equal(-1, record.sceneCode);
+        Assert.Equal(0f, record.scale);
+    }
+
+    public static TheoryData<string, bool, int, string?, float> Conversions => new()
+    {
+        // json, with the application's converters, mId, name, scale
+        { """{ "mId": 7, "name": "n", "scale": 0.5 }""", false, 7, "n", 0.5f },
+        { """{ "mId": " -12 ", "name": 10001, "scale": 1e-3 }""", true, -12, "10001", 0.001f },
+        { """{ "mId": "", "name": "n", "scale": 3 }""", true, 0, "n", 3f },
+        { """{ "mId": null, "scale": 0.1 }""", true, 0, null, 0.1f },
+        { """{ "scale": 1.0000001192092896 }""", true, 0, null, 1.0000001f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Conversions))]
+    public void Registered_converters_let_numbers_and_texts_stand_for_each_other(string json, bool converters, int mId, string? name, float scale)
+    {
+        if (converters)
+        {
+            RegisterApplicationConverters();
+        }
+
+        var record = JsonMapper.FromJson<Payload>(json)!;
+
+        Assert.Equal((mId, name, scale), (record.mId, record.name, record.scale));
+    }
+
+    [Theory]
+    [InlineData("""{ "mId": "12a" }""", true)]
+    [InlineData("""{ "mId": "99999999999" }""", true)]
+    [InlineData("""{ "mId": "7" }""", false)]
+    [InlineData("""{ "name": 7 }""", false)]
+    [InlineData("""{ "name": 1.5 }""", true)]
+    [InlineData("""{ "Flag": 1 }""", true)]
+    [InlineData("""{ "mId": 5 """, true)]
+    [InlineData("", true)]
+    public void Text_that_does_not_fit_gives_the_default_and_a_warning(string json, bool converters)
+    {
+        if (converters)
+        {
+            RegisterApplicationConverters();
+        }
+
+        Assert.False(JsonMapper.TryFromJson<Payload>(json, out _, out var error));
+        Assert.StartsWith("JSON: ", error);
+        Assert.Null(JsonMapper.FromJson<Payload>(json));
+        Assert.Contains(LogLines, l => l.StartsWith("Warning: JSON: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_writer_keeps_full_precision_in_any_culture_and_the_text_form_is_short()
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            RegisterApplicationConverters();
+            var json = JsonMapper.ToJson(new Payload { mId = 3, name = "场景", scale = 0.1f, Place = new Vector3(1.5f, 0, -2), Ratio = 0.1 + 0.2 });
+
+            Assert.Equal("""{"Ratio":0.30000000000000004,"Flag":false,"mId":3,"sceneCode":-1,"name":"场景","scale":0.1,"Tags":null,"Place":{"x":1.5,"y":0,"z":-2}}""", json);
+            Assert.Equal(0.30000000000000004, JsonMapper.FromJson<Payload>(json)!.Ratio);
+            Assert.Equal("0.3333333", NumberText.Of(1f / 3f));
+            Assert.Equal("0.333333333333333", NumberText.Of(1d / 3d));
+            Assert.Equal("1E+08", NumberText.Of(1e8f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    private static void RegisterApplicationConverters()
+    {
+        JsonMapper.RegisterConverter(new NumberToFloatConverter());
+        JsonMapper.RegisterConverter(new IntegerToTextConverter());
+        JsonMapper.RegisterConverter(new TextToIntegerConverter());
+        JsonMapper.RegisterConverter(new TextToIntegerConverter());
+    }
+
+    public sealed class Payload
+    {
+        public int mId;
+        public int sceneCode = -1;
+        public string? name;
+        public float scale;
+        public List<string>? Tags;
+        public Vector3 Place;
+
+        public double Ratio { get; set; }
+
+        public bool Flag { get; set; }
+    }
+}
