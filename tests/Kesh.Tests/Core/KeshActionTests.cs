@@ -39,8 +39,8 @@ public sealed class KeshActionTests : IDisposable
         Assert.Equal(["B.Reset?", "A.Reset?", "light.Reset?", "light.OnActive"], _log);
     }
 
-    [Fact]
-    public void RequestsBeforeTheDrainGiveOneResetWithTheLastFlag()
+    // A list whose one willing state "A" is active after the first reset; the log starts empty.
+    private (KeshActionStateList List, TestState A) ListWithActiveA()
     {
         var list = new KeshActionStateList();
         var a = new TestState("A", 1, _log) { Willing = true };
@@ -48,6 +48,13 @@ public sealed class KeshActionTests : IDisposable
         list.Reset(false);
         KeshFramEndCallbackInterface.Update();
         _log.Clear();
+        return (list, a);
+    }
+
+    [Fact]
+    public void RequestsBeforeTheDrainGiveOneResetWithTheLastFlag()
+    {
+        var (list, a) = ListWithActiveA();
 
         list.Reset(false);
         list.Reset(false);
@@ -93,12 +100,7 @@ public sealed class KeshActionTests : IDisposable
     [Fact]
     public void ClearDeactivatesForgetsAndCancelsAPendingReset()
     {
-        var list = new KeshActionStateList();
-        var a = new TestState("A", 1, _log) { Willing = true };
-        list.Register(a);
-        list.Reset(false);
-        KeshFramEndCallbackInterface.Update();
-        _log.Clear();
+        var (list, a) = ListWithActiveA();
 
         list.Reset(false);
         list.Clear();

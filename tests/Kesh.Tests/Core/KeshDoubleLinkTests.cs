@@ -338,68 +338,54 @@ public class KeshDoubleLinkTests
         step.Array[0, 40].Sample(steps =>
         {
             var lists = new[] { new KeshDoubleLink2<int>(), new KeshDoubleLink2<int>() };
-            var models = new[] { new List<int>(), new List<int>() };
+            var model = new TwoListModel();
             var nodes = Enumerable.Range(0, 6).Select(i => new KeshDoubleLinkNode2<int>(i)).ToArray();
-
-            void Remove(int id)
-            {
-                models[0].Remove(id);
-                models[1].Remove(id);
-            }
-
-            int Where(int id) => models[0].Contains(id) ? 0 : models[1].Contains(id) ? 1 : -1;
 
             foreach (var (kind, id, l, anchor) in steps)
             {
-                var anchorList = Where(anchor);
+                var anchorList = model.Where(anchor);
                 switch (kind)
                 {
                     case 0:
                         lists[l].PushBack(nodes[id]);
-                        Remove(id);
-                        models[l].Add(id);
+                        model.PushBack(l, id);
                         break;
                     case 1:
                         lists[l].PushFront(nodes[id]);
-                        Remove(id);
-                        models[l].Insert(0, id);
+                        model.PushFront(l, id);
                         break;
                     case 2:
                         nodes[id].Detach();
-                        Remove(id);
+                        model.Remove(id);
                         break;
                     case 3 when anchorList >= 0 && anchor != id:
                         KeshDoubleLink2<int>.PushAfter(nodes[anchor], nodes[id]);
-                        Remove(id);
-                        models[anchorList].Insert(models[anchorList].IndexOf(anchor) + 1, id);
+                        model.PushAfter(anchor, id);
                         break;
                     case 4 when anchorList >= 0 && anchor != id:
                         KeshDoubleLink2<int>.PushBefore(nodes[anchor], nodes[id]);
-                        Remove(id);
-                        models[anchorList].Insert(models[anchorList].IndexOf(anchor), id);
+                        model.PushBefore(anchor, id);
                         break;
                     case 5:
                         lists[l].PushBack(lists[1 - l]);
-                        models[l].AddRange(models[1 - l]);
-                        models[1 - l].Clear();
+                        model.SpliceBack(l);
                         break;
                     case 6:
                         lists[l].PushFront(lists[1 - l]);
-                        models[l].InsertRange(0, models[1 - l]);
-                        models[1 - l].Clear();
+                        model.SpliceFront(l);
                         break;
                 }
 
                 for (var i = 0; i < 2; i++)
                 {
-                    Assert.Equal(models[i], Forward(lists[i]));
-                    AssertRing(lists[i], models[i].Count);
+                    Assert.Equal(model[i], Forward(lists[i]));
+                    AssertRing(lists[i], model[i].Count);
                 }
 
                 foreach (var node in nodes)
                 {
-                    Assert.Equal(Where(node.Data) >= 0, node.IsAttach());
-                    Assert.Equal(models[0].Contains(node.Data), lists[0].Contain(node));
+                    Assert.Equal(model.Where(node.Data) >= 0, node.IsAttach());
+                    Assert.Equal(model[0].Contains(node.Data), lists[0].Contain(node));
                 }
             }
         });

@@ -346,20 +346,12 @@ public class KeshRefListTests
         step.Array[0, 30].Sample(steps =>
         {
             var lists = new[] { new KeshRefList2<int>(), new KeshRefList2<int>() };
-            var models = new[] { new List<int>(), new List<int>() };
+            var model = new TwoListModel();
             var nodes = Enumerable.Range(0, 6).Select(i => new KeshRefNode2<int>(i)).ToArray();
             for (var i = 0; i < 4; i++)
             {
                 lists[0].PushBack(nodes[i]);
-                models[0].Add(i);
-            }
-
-            int Where(int id) => models[0].Contains(id) ? 0 : models[1].Contains(id) ? 1 : -1;
-
-            void Remove(int id)
-            {
-                models[0].Remove(id);
-                models[1].Remove(id);
+                model.PushBack(0, i);
             }
 
             var s = 0;
@@ -369,59 +361,54 @@ public class KeshRefListTests
             {
                 var current = lists[0].CurrentNode;
                 lists[0].Next();
-                Assert.Equal(0, Where(current.Data));
+                Assert.Equal(0, model.Where(current.Data));
                 walked++;
                 Assert.True(walked < 200, "walk does not end");
 
                 var (kind, id, l, anchor) = steps[s++];
-                var anchorList = Where(anchor);
+                var anchorList = model.Where(anchor);
                 switch (kind)
                 {
                     case 0:
                         lists[l].PushBack(nodes[id]);
-                        Remove(id);
-                        models[l].Add(id);
+                        model.PushBack(l, id);
                         break;
                     case 1:
                         lists[l].PushFront(nodes[id]);
-                        Remove(id);
-                        models[l].Insert(0, id);
+                        model.PushFront(l, id);
                         break;
                     case 2:
                     case 3:
                         nodes[id].Detach();
-                        Remove(id);
+                        model.Remove(id);
                         break;
                     case 4 when anchorList == l && anchor != id:
                         lists[l].PushAfter(nodes[anchor], nodes[id]);
-                        Remove(id);
-                        models[l].Insert(models[l].IndexOf(anchor) + 1, id);
+                        model.PushAfter(anchor, id);
                         break;
                     case 5 when anchorList == l && anchor != id:
                         lists[l].PushBefore(nodes[anchor], nodes[id]);
-                        Remove(id);
-                        models[l].Insert(models[l].IndexOf(anchor), id);
+                        model.PushBefore(anchor, id);
                         break;
                     case 6:
                         lists[l].PushBack(lists[1 - l]);
-                        models[l].AddRange(models[1 - l]);
-                        models[1 - l].Clear();
+                        model.SpliceBack(l);
                         break;
                     case 7:
                         lists[l].Clear();
-                        models[l].Clear();
+                        model[l].Clear();
                         break;
                 }
 
                 for (var i = 0; i < 2; i++)
                 {
-                    Assert.Equal(models[i], Forward(lists[i]));
-                    AssertRing(lists[i], models[i].Count);
+                    Assert.Equal(model[i], Forward(lists[i]));
+                    AssertRing(lists[i], model[i].Count);
                 }
 
                 foreach (var node in nodes)
                 {
-                    var where = Where(node.Data);
+                    var where = model.Where(node.Data);
                     Assert.Equal(where >= 0, node.IsAttach());
                     Assert.True(where < 0 || node.IsAttach(lists[where]));
                 }

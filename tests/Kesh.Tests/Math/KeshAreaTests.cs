@@ -99,24 +99,13 @@ public class KeshAreaTests
     [Fact]
     public void Sector_with_NaN_bounds_warns_and_holds_nothing()
     {
-        var warnings = new List<string>();
-        var saved = KeshDebuger.WarningCallback;
-        var savedLevel = KeshDebuger.LogLevel;
-        KeshDebuger.WarningCallback = warnings.Add;
-        KeshDebuger.LogLevel = KeshLogLevel.OK;
-        try
-        {
-            var sector = new KeshSectorArea();
-            sector.Init(2f, float.NaN, 1f);
-            sector.SetDir(0f);
-            Assert.False(sector.InArea(V(0, -1)));
-            Assert.Equal(new[] { "<WARNING>", "<WARNING>", "<WARNING>" }, warnings);
-        }
-        finally
-        {
-            KeshDebuger.WarningCallback = saved;
-            KeshDebuger.LogLevel = savedLevel;
-        }
+        using var log = new KeshLogCapture();
+        var warnings = log.Warnings;
+        var sector = new KeshSectorArea();
+        sector.Init(2f, float.NaN, 1f);
+        sector.SetDir(0f);
+        Assert.False(sector.InArea(V(0, -1)));
+        Assert.Equal(new[] { "<WARNING>", "<WARNING>", "<WARNING>" }, warnings);
     }
 
     [Fact]

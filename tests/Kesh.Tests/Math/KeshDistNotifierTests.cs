@@ -197,44 +197,30 @@ public class KeshDistNotifierTests
     [Fact]
     public void Missing_targets_refuse_attachment_and_read_as_neutral()
     {
-        var warnings = new List<string>();
-        var saved = KeshDebuger.WarningCallback;
-        var savedLevel = KeshDebuger.LogLevel;
-        KeshDebuger.WarningCallback = warnings.Add;
-        KeshDebuger.LogLevel = KeshLogLevel.OK;
-        try
-        {
-            var notifier = new KeshDistInNotifier();
-            notifier.SetTarget(new KeshSimpleProvider<KeshVector3>(KeshVector3.ZERO), null);
-            notifier.SetRange(5f);
-            Assert.Single(warnings);
-            notifier.AttachUpdate(() => Assert.Fail("called"));
-            Assert.False(notifier.IsAttach());
-            Assert.Equal(KeshDistNotifierInterface.State.NONE, KeshDistNotifierInterface.GetState(notifier));
-            Assert.Equal(0f, notifier.GetDistance());
-            Assert.Equal(0f, notifier.GetDistance2());
-            Assert.False(notifier.IsIn());
-            Assert.False(notifier.IsOut());
+        using var log = new KeshLogCapture();
+        var warnings = log.Warnings;
+        var notifier = new KeshDistInNotifier();
+        notifier.SetTarget(new KeshSimpleProvider<KeshVector3>(KeshVector3.ZERO), null);
+        notifier.SetRange(5f);
+        Assert.Single(warnings);
+        notifier.AttachUpdate(() => Assert.Fail("called"));
+        Assert.False(notifier.IsAttach());
+        Assert.Equal(KeshDistNotifierInterface.State.NONE, KeshDistNotifierInterface.GetState(notifier));
+        Assert.Equal(0f, notifier.GetDistance());
+        Assert.Equal(0f, notifier.GetDistance2());
+        Assert.False(notifier.IsIn());
+        Assert.False(notifier.IsOut());
 
-            var twoWay = new KeshDistNotifier();
-            twoWay.AttachUpdate(null, null);
-            Assert.False(twoWay.IsAttach());
-        }
-        finally
-        {
-            KeshDebuger.WarningCallback = saved;
-            KeshDebuger.LogLevel = savedLevel;
-        }
+        var twoWay = new KeshDistNotifier();
+        twoWay.AttachUpdate(null, null);
+        Assert.False(twoWay.IsAttach());
     }
 
     [Fact]
     public void A_target_lost_while_attached_is_reported_and_skipped()
     {
-        var errors = new List<string>();
-        var saved = KeshDebuger.ErrorCallback;
-        var savedLevel = KeshDebuger.LogLevel;
-        KeshDebuger.ErrorCallback = errors.Add;
-        KeshDebuger.LogLevel = KeshLogLevel.OK;
+        using var log = new KeshLogCapture();
+        var errors = log.Errors;
         var pair = new Pair(1f);
         var notifier = pair.Watch<KeshDistInNotifier>(10f);
         try
@@ -248,8 +234,6 @@ public class KeshDistNotifierTests
         finally
         {
             notifier.DetachUpdate();
-            KeshDebuger.ErrorCallback = saved;
-            KeshDebuger.LogLevel = savedLevel;
         }
     }
 

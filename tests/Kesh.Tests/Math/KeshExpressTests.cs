@@ -34,21 +34,6 @@ public class KeshExpressTests
         }
     }
 
-    private static List<string> CaptureWarnings(out Action restore)
-    {
-        var warnings = new List<string>();
-        var saved = KeshDebuger.WarningCallback;
-        var savedLevel = KeshDebuger.LogLevel;
-        KeshDebuger.WarningCallback = warnings.Add;
-        KeshDebuger.LogLevel = KeshLogLevel.OK;
-        restore = () =>
-        {
-            KeshDebuger.WarningCallback = saved;
-            KeshDebuger.LogLevel = savedLevel;
-        };
-        return warnings;
-    }
-
     [Fact]
     public void UpdateAll_updates_each_once_and_survives_self_ending()
     {
@@ -111,35 +96,29 @@ public class KeshExpressTests
     [Fact]
     public void Owner_list_ends_its_members_and_reports_the_ones_that_stay()
     {
-        var warnings = CaptureWarnings(out var restore);
-        try
-        {
-            var group = new KeshExpressOwnList<KeshExpressInterface>();
-            var a = new Probe();
-            var b = new Probe();
-            a.AttachUpdate();
-            group.Add(a);
-            group.Add(b);
-            Assert.Equal(2u, group.List.Size);
+        using var log = new KeshLogCapture();
+        var warnings = log.Warnings;
+        var group = new KeshExpressOwnList<KeshExpressInterface>();
+        var a = new Probe();
+        var b = new Probe();
+        a.AttachUpdate();
+        group.Add(a);
+        group.Add(b);
+        Assert.Equal(2u, group.List.Size);
 
-            group.End();
-            Assert.Empty(warnings);
-            Assert.Equal((1, 1), (a.Ends, b.Ends));
-            Assert.True(group.List.IsEmpty());
-            group.Dispose();
-            Assert.Empty(warnings);
+        group.End();
+        Assert.Empty(warnings);
+        Assert.Equal((1, 1), (a.Ends, b.Ends));
+        Assert.True(group.List.IsEmpty());
+        group.Dispose();
+        Assert.Empty(warnings);
 
-            var stubborn = new Stubborn();
-            group.Add(stubborn);
-            group.End();
-            Assert.Equal(new[] { "KeshExpressOwnList is not clear" }, warnings);
-            group.Dispose();
-            Assert.Equal(2, warnings.Count);
-        }
-        finally
-        {
-            restore();
-        }
+        var stubborn = new Stubborn();
+        group.Add(stubborn);
+        group.End();
+        Assert.Equal(new[] { "KeshExpressOwnList is not clear" }, warnings);
+        group.Dispose();
+        Assert.Equal(2, warnings.Count);
     }
 
     [Fact]

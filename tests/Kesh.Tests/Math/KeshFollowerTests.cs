@@ -140,32 +140,21 @@ public class KeshFollowerTests
     [Fact]
     public void SetSample_configures_the_speeds_and_warns_about_negative_input()
     {
-        var warnings = new List<string>();
-        var saved = KeshDebuger.WarningCallback;
-        var savedLevel = KeshDebuger.LogLevel;
-        KeshDebuger.WarningCallback = warnings.Add;
-        KeshDebuger.LogLevel = KeshLogLevel.OK;
-        try
-        {
-            var value = new KeshValueInterpolation();
-            value.SetSample(10f, 2f);
-            Assert.Equal((0f, 10f, 10f), (value.MinSpeed, value.MaxSpeed, value.Accelerate));
-            value.SetSample(10f, 2f, 0.5f);
-            Assert.Equal((2.5f, 7.5f, 5f), (value.MinSpeed, value.MaxSpeed, value.Accelerate));
-            Assert.Empty(warnings);
+        using var log = new KeshLogCapture();
+        var warnings = log.Warnings;
+        var value = new KeshValueInterpolation();
+        value.SetSample(10f, 2f);
+        Assert.Equal((0f, 10f, 10f), (value.MinSpeed, value.MaxSpeed, value.Accelerate));
+        value.SetSample(10f, 2f, 0.5f);
+        Assert.Equal((2.5f, 7.5f, 5f), (value.MinSpeed, value.MaxSpeed, value.Accelerate));
+        Assert.Empty(warnings);
 
-            var point = new KeshVector3Interpolation();
-            point.SetSample(-1f, 2f);
-            Assert.Equal(new[] { "distance >= 0" }, warnings);
-            Assert.Equal((-0f, -1f, -1f), (point.MinSpeed, point.MaxSpeed, point.Accelerate));
-            point.SetSample(1f, -1f);
-            Assert.Equal("duration >= 0", warnings[^1]);
-        }
-        finally
-        {
-            KeshDebuger.WarningCallback = saved;
-            KeshDebuger.LogLevel = savedLevel;
-        }
+        var point = new KeshVector3Interpolation();
+        point.SetSample(-1f, 2f);
+        Assert.Equal(new[] { "distance >= 0" }, warnings);
+        Assert.Equal((-0f, -1f, -1f), (point.MinSpeed, point.MaxSpeed, point.Accelerate));
+        point.SetSample(1f, -1f);
+        Assert.Equal("duration >= 0", warnings[^1]);
     }
 
     [Fact]

@@ -111,26 +111,15 @@ public class KeshMotorTests
     [Fact]
     public void Missing_target_is_reported_and_moves_nothing()
     {
-        var errors = new List<string>();
-        var saved = KeshDebuger.ErrorCallback;
-        var savedLevel = KeshDebuger.LogLevel;
-        KeshDebuger.ErrorCallback = errors.Add;
-        KeshDebuger.LogLevel = KeshLogLevel.OK;
-        try
-        {
-            var motor = new KeshTrackMotor();
-            motor.Start(1f);
-            Assert.False(motor.Update(0.5f));
-            Assert.Null(motor.Target);
-            motor.Target = null;
-            Assert.Equal(4, errors.Count);
-            Assert.True(KeshVector3.ZERO.Equals(motor.Translate));
-        }
-        finally
-        {
-            KeshDebuger.ErrorCallback = saved;
-            KeshDebuger.LogLevel = savedLevel;
-        }
+        using var log = new KeshLogCapture();
+        var errors = log.Errors;
+        var motor = new KeshTrackMotor();
+        motor.Start(1f);
+        Assert.False(motor.Update(0.5f));
+        Assert.Null(motor.Target);
+        motor.Target = null;
+        Assert.Equal(4, errors.Count);
+        Assert.True(KeshVector3.ZERO.Equals(motor.Translate));
     }
 
     [Fact]
@@ -229,25 +218,14 @@ public class KeshMotorTests
         Assert.Equal(9.8f, KeshGravityMotor.GRAVITY);
         Assert.Equal(0x411CCCCD, BitConverter.SingleToInt32Bits(KeshGravityMotor2.GRAVITY));
 
-        var warnings = new List<string>();
-        var saved = KeshDebuger.WarningCallback;
-        var savedLevel = KeshDebuger.LogLevel;
-        KeshDebuger.WarningCallback = warnings.Add;
-        KeshDebuger.LogLevel = KeshLogLevel.OK;
-        try
-        {
-            var lost = new KeshGravityMotor2 { Translate = V(1, 1, 1) };
-            lost.Start(0f);
-            Assert.Single(warnings);
-            Assert.Equal(0.01f, lost.Duration);
-            Assert.True(KeshVector3.ZERO.Equals(lost.Target!.Value));
-            lost.Update(1f);
-            Assert.True(KeshVector3.ZERO.Equals(lost.Translate));
-        }
-        finally
-        {
-            KeshDebuger.WarningCallback = saved;
-            KeshDebuger.LogLevel = savedLevel;
-        }
+        using var log = new KeshLogCapture();
+        var warnings = log.Warnings;
+        var lost = new KeshGravityMotor2 { Translate = V(1, 1, 1) };
+        lost.Start(0f);
+        Assert.Single(warnings);
+        Assert.Equal(0.01f, lost.Duration);
+        Assert.True(KeshVector3.ZERO.Equals(lost.Target!.Value));
+        lost.Update(1f);
+        Assert.True(KeshVector3.ZERO.Equals(lost.Translate));
     }
 }

@@ -129,30 +129,19 @@ public class KeshQuaternionTests
     [Fact]
     public void Indexer_reports_a_bad_index_and_leaves_the_components_alone()
     {
-        var errors = new List<string>();
-        var saved = KeshDebuger.ErrorCallback;
-        var savedLevel = KeshDebuger.LogLevel;
-        KeshDebuger.ErrorCallback = errors.Add;
-        KeshDebuger.LogLevel = KeshLogLevel.OK;
-        try
-        {
-            var q = new KeshQuaternion(1, 2, 3, 4);
-            Assert.Equal(new[] { 1f, 2f, 3f, 4f }, new[] { q[0], q[1], q[2], q[3] });
-            q[2] = 9f;
-            Assert.Equal(9f, q.z);
-            Assert.Empty(errors);
+        using var log = new KeshLogCapture();
+        var errors = log.Errors;
+        var q = new KeshQuaternion(1, 2, 3, 4);
+        Assert.Equal(new[] { 1f, 2f, 3f, 4f }, new[] { q[0], q[1], q[2], q[3] });
+        q[2] = 9f;
+        Assert.Equal(9f, q.z);
+        Assert.Empty(errors);
 
-            Assert.Equal(0f, q[-1]);
-            Assert.Equal(0f, q[4]);
-            q[-1] = 7f;
-            q[5] = 7f;
-            Assert.Equal(new KeshQuaternion(1, 2, 9, 4), q);
-            Assert.Equal(4, errors.Count);
-        }
-        finally
-        {
-            KeshDebuger.ErrorCallback = saved;
-            KeshDebuger.LogLevel = savedLevel;
-        }
+        Assert.Equal(0f, q[-1]);
+        Assert.Equal(0f, q[4]);
+        q[-1] = 7f;
+        q[5] = 7f;
+        Assert.Equal(new KeshQuaternion(1, 2, 9, 4), q);
+        Assert.Equal(4, errors.Count);
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
 
     public KeshDoubleLink3()
     {
-        _Init();
+        KeshDoubleLinkNode3<T>._Link(_root, _root);
     }
 
     public uint Count => _count;
@@ -54,7 +54,7 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
         }
 
         _count--;
-        _root._next!._Detach();
+        _root._next!._Unlink();
     }
 
     public void PopBack()
@@ -65,7 +65,7 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
         }
 
         _count--;
-        _root._pre!._Detach();
+        _root._pre!._Unlink();
     }
 
     public bool Has(T value)
@@ -90,7 +90,7 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
             return;
         }
 
-        node._Detach();
+        node._Unlink();
         _count--;
     }
 
@@ -104,22 +104,7 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
 
     public void Clear()
     {
-        var node = _root._next!;
-        while (node != _root)
-        {
-            var next = node._next!;
-            node._pre = null;
-            node._next = null;
-            node = next;
-        }
-
-        _Init();
-    }
-
-    private void _Init()
-    {
-        _root._pre = _root;
-        _root._next = _root;
+        KeshDoubleLinkNode3<T>._UnlinkRing(_root);
         _count = 0;
     }
 
@@ -148,10 +133,8 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
         }
 
         _count++;
-        before._next = node;
-        node._pre = before;
-        node._next = oldNext;
-        oldNext._pre = node;
+        KeshDoubleLinkNode3<T>._Link(before, node);
+        KeshDoubleLinkNode3<T>._Link(node, oldNext);
     }
 
     private void _LinkBefore(KeshDoubleLinkNode3<T> after, KeshDoubleLinkNode3<T> node)
@@ -164,9 +147,7 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
         }
 
         _count++;
-        oldPre._next = node;
-        node._pre = oldPre;
-        node._next = after;
-        after._pre = node;
+        KeshDoubleLinkNode3<T>._Link(oldPre, node);
+        KeshDoubleLinkNode3<T>._Link(node, after);
     }
 }

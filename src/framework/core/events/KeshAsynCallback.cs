@@ -27,18 +27,15 @@ public class KeshAsynCallback : KeshAsynCallbackBase<KeshCallbackInterface, Kesh
 }
 
 /// <summary>Deferred subscriber with one argument, kept in the subscriber until the call runs.</summary>
-public class KeshAsynCallback<T0> : KeshAsynCallbackBase<KeshCallbackInterface<T0>, KeshAsynCallback<T0>.Callback>, KeshCallbackInterface<T0>
+public class KeshAsynCallback<T0> : KeshAsynCallbackBase<KeshCallbackInterface<T0>, KeshAsynCallback<T0>.Callback, T0>, KeshCallbackInterface<T0>
 {
     public delegate void Callback(uint eventID, T0 param0);
-
-    private T0 _param0 = default!;
 
     public void Exec(uint eventID, T0 param0)
     {
         if (_CanQueue(_delegate))
         {
-            _param0 = param0;
-            _Queue(eventID, _delegate!);
+            _Queue(eventID, _delegate!, param0);
         }
     }
 
@@ -48,37 +45,23 @@ public class KeshAsynCallback<T0> : KeshAsynCallbackBase<KeshCallbackInterface<T
         if (_CanQueue(dele))
         {
             _delegate = dele;
-            _param0 = param0;
-            _Queue(eventID, dele);
+            _Queue(eventID, dele, param0);
         }
     }
 
-    protected override void _AsynExec()
-    {
-        var dele = _TakeAsyn();
-        var param0 = _param0;
-        _ResetParams();
-        dele?.Invoke(_eventID, param0);
-    }
-
-    protected override void _ResetParams() => _param0 = default!;
+    protected override void _Call(Callback dele, uint eventID, T0 param0) => dele(eventID, param0);
 }
 
 /// <summary>Deferred subscriber with two arguments, kept in the subscriber until the call runs.</summary>
-public class KeshAsynCallback<T0, T1> : KeshAsynCallbackBase<KeshCallbackInterface<T0, T1>, KeshAsynCallback<T0, T1>.Callback>, KeshCallbackInterface<T0, T1>
+public class KeshAsynCallback<T0, T1> : KeshAsynCallbackBase<KeshCallbackInterface<T0, T1>, KeshAsynCallback<T0, T1>.Callback, T0, T1>, KeshCallbackInterface<T0, T1>
 {
     public delegate void Callback(uint eventID, T0 param0, T1 param1);
-
-    private T0 _param0 = default!;
-    private T1 _param1 = default!;
 
     public void Exec(uint eventID, T0 param0, T1 param1)
     {
         if (_CanQueue(_delegate))
         {
-            _param0 = param0;
-            _param1 = param1;
-            _Queue(eventID, _delegate!);
+            _Queue(eventID, _delegate!, param0, param1);
         }
     }
 
@@ -88,24 +71,9 @@ public class KeshAsynCallback<T0, T1> : KeshAsynCallbackBase<KeshCallbackInterfa
         if (_CanQueue(dele))
         {
             _delegate = dele;
-            _param0 = param0;
-            _param1 = param1;
-            _Queue(eventID, dele);
+            _Queue(eventID, dele, param0, param1);
         }
     }
 
-    protected override void _AsynExec()
-    {
-        var dele = _TakeAsyn();
-        var param0 = _param0;
-        var param1 = _param1;
-        _ResetParams();
-        dele?.Invoke(_eventID, param0, param1);
-    }
-
-    protected override void _ResetParams()
-    {
-        _param0 = default!;
-        _param1 = default!;
-    }
+    protected override void _Call(Callback dele, uint eventID, T0 param0, T1 param1) => dele(eventID, param0, param1);
 }

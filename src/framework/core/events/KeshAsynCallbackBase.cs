@@ -1,8 +1,8 @@
 namespace Kesh;
 
 /// <summary>
-/// Shared body of the deferred subscribers <see cref="KeshAsynCallback"/>, <see cref="KeshAsynCallback{T0}"/>
-/// and <see cref="KeshAsynCallback{T0, T1}"/>. Being in a list (<see cref="Active"/>) and having a call
+/// Shared body of the deferred subscribers (<see cref="KeshAsynCallback"/> and
+/// <see cref="KeshAsynTupleCallback"/> with their one- and two-argument forms). Being in a list (<see cref="Active"/>) and having a call
 /// queued (<see cref="AsynActive"/>) are independent. Firing again before the drain replaces the queued
 /// call, so a subscriber makes one call per drain, with its last firing's arguments.
 /// </summary>
@@ -95,5 +95,77 @@ public abstract class KeshAsynCallbackBase<TIface, TDele> : KeshAsynDelegateInte
 
     protected virtual void _ResetParams()
     {
+    }
+}
+
+/// <summary>
+/// Deferred subscriber body that keeps one argument until the queued call runs. The argument is
+/// copied out and cleared before the call, so the queue holds nothing of it afterwards.
+/// </summary>
+public abstract class KeshAsynCallbackBase<TIface, TDele, T0> : KeshAsynCallbackBase<TIface, TDele>
+    where TIface : class, KeshSubscriberInterface
+    where TDele : System.Delegate
+{
+    private T0 _param0 = default!;
+
+    // The caller has checked the callable.
+    protected void _Queue(uint eventID, TDele dele, T0 param0)
+    {
+        _param0 = param0;
+        _Queue(eventID, dele);
+    }
+
+    protected override void _AsynExec()
+    {
+        var dele = _TakeAsyn();
+        var param0 = _param0;
+        _ResetParams();
+        if (dele is not null)
+        {
+            _Call(dele, _eventID, param0);
+        }
+    }
+
+    // The call through the subscriber's own callable type.
+    protected abstract void _Call(TDele dele, uint eventID, T0 param0);
+
+    protected override void _ResetParams() => _param0 = default!;
+}
+
+/// <summary>Deferred subscriber body that keeps two arguments until the queued call runs.</summary>
+public abstract class KeshAsynCallbackBase<TIface, TDele, T0, T1> : KeshAsynCallbackBase<TIface, TDele>
+    where TIface : class, KeshSubscriberInterface
+    where TDele : System.Delegate
+{
+    private T0 _param0 = default!;
+    private T1 _param1 = default!;
+
+    // The caller has checked the callable.
+    protected void _Queue(uint eventID, TDele dele, T0 param0, T1 param1)
+    {
+        _param0 = param0;
+        _param1 = param1;
+        _Queue(eventID, dele);
+    }
+
+    protected override void _AsynExec()
+    {
+        var dele = _TakeAsyn();
+        var param0 = _param0;
+        var param1 = _param1;
+        _ResetParams();
+        if (dele is not null)
+        {
+            _Call(dele, _eventID, param0, param1);
+        }
+    }
+
+    // The call through the subscriber's own callable type.
+    protected abstract void _Call(TDele dele, uint eventID, T0 param0, T1 param1);
+
+    protected override void _ResetParams()
+    {
+        _param0 = default!;
+        _param1 = default!;
     }
 }

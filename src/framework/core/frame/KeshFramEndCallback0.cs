@@ -26,8 +26,6 @@ public class KeshFramEndCallback0 : KeshFramEndCallbackInterface
     {
         base.Detach();
         KeshDebuger.AssertError(_delegate);
-        var dele = _delegate;
-        _delegate = null;
-        dele?.Invoke();
+        KeshDelegateAssisstant.Take(ref _delegate)?.Invoke();
     }
 }

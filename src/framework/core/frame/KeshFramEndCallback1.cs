@@ -28,10 +28,8 @@ public class KeshFramEndCallback1<TParam0> : KeshFramEndCallbackInterface
     {
         base.Detach();
         KeshDebuger.AssertError(_delegate);
-        var dele = _delegate;
         var param0 = _param0;
-        _delegate = null;
         _param0 = default!;
-        dele?.Invoke(param0);
+        KeshDelegateAssisstant.Take(ref _delegate)?.Invoke(param0);
     }
 }

@@ -94,7 +94,8 @@ public static class KeshDelegateAssisstant
         return taken is null ? defaltRT : taken(t0, t1, t2, t3);
     }
 
-    private static TDelegate? Take<TDelegate>(ref TDelegate? dele)
+    // Empties the variable and hands back what it held: the framework's run-once callables go through it.
+    internal static TDelegate? Take<TDelegate>(ref TDelegate? dele)
         where TDelegate : Delegate
     {
         var taken = dele;

@@ -4,22 +4,12 @@ namespace Kesh;
 public class KeshDoubleLink2<T> : KeshDoubleLinkBase<KeshDoubleLinkNode2<T>>
 {
     /// <summary>Writes <paramref name="value"/> into every node's <c>Data</c>; the root's is never touched.</summary>
-    public void SetValue(T value)
-    {
-        for (var cur = _root._next!; !ReferenceEquals(cur, _root); cur = cur._next!)
-        {
-            cur.Data = value;
-        }
-    }
+    public void SetValue(T value) => _ForEach(static (node, v) => node.Data = v, value);
 
     /// <summary>As <see cref="KeshDoubleLinkBase{TNode}.Clear"/>, and every node's <c>Data</c> becomes the default.</summary>
     public void ClearAndClearContent()
     {
-        for (var cur = _root._next!; !ReferenceEquals(cur, _root); cur = cur._next!)
-        {
-            cur.Data = default!;
-        }
-
+        SetValue(default!);
         Clear();
     }
 }

@@ -2,19 +2,6 @@ namespace Kesh;
 
 public abstract partial class KeshDoubleLinkBase<TNode>
 {
-    /// <summary>Steps a cursor forward. A detached cursor is reported and becomes null.</summary>
-    public static void Next(ref TNode? node)
-    {
-        KeshDebuger.AssertError(node);
-        if (node is null)
-        {
-            return;
-        }
-
-        KeshDebuger.AssertError(node._next);
-        node = node._next;
-    }
-
     /// <summary>Steps a cursor backward. A detached cursor is reported and becomes null.</summary>
     public static void Pre(ref TNode? node)
     {
@@ -61,12 +48,6 @@ public abstract partial class KeshDoubleLinkBase<TNode>
         }
     }
 
-    private static void _Link(TNode pre, TNode next)
-    {
-        pre._next = next;
-        next._pre = pre;
-    }
-
     // An anchor without the needed link is reported and the node stays detached, so every ring stays whole.
     private static void _PushAfter(TNode before, TNode node)
     {
@@ -106,7 +87,7 @@ public abstract partial class KeshDoubleLinkBase<TNode>
         var oldNext = before._next;
         _Link(before, first);
         _Link(last, oldNext);
-        list._Init();
+        _Link(list._root, list._root);
     }
 
     private static void _PushBefore(TNode after, KeshDoubleLinkBase<TNode> list)
@@ -120,6 +101,6 @@ public abstract partial class KeshDoubleLinkBase<TNode>
         var last = list._root._pre!;
         _Link(after._pre, first);
         _Link(last, after);
-        list._Init();
+        _Link(list._root, list._root);
     }
 }

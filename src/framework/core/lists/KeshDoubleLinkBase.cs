@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Kesh;
 
 /// <summary>
@@ -11,26 +9,10 @@ namespace Kesh;
 /// Walkers take the cursor's element, step the cursor on, then use the element, so the element may
 /// leave the list meanwhile. The node under the cursor must stay where it is until it is visited.
 /// </remarks>
-public abstract partial class KeshDoubleLinkBase<TNode>
+public abstract partial class KeshDoubleLinkBase<TNode> : KeshLinkListBase<TNode>
     where TNode : KeshDoubleLinkNodeBase<TNode>, new()
 {
-    internal readonly TNode _root = new();
-
-    protected KeshDoubleLinkBase()
-    {
-        _Init();
-    }
-
-    public bool IsEmpty() => ReferenceEquals(_root._next, _root);
-
     public bool IsNotEmpty() => !IsEmpty();
-
-    public TNode GetHead() => _root._next!;
-
-    public TNode GetTail() => _root._pre!;
-
-    // A cursor lost to a reported misuse (null) ends the walk instead of handing out nothing.
-    public bool IsEnd([NotNullWhen(false)] TNode? node) => node is null || ReferenceEquals(node, _root);
 
     public bool Contain(TNode? node)
     {
@@ -79,19 +61,5 @@ public abstract partial class KeshDoubleLinkBase<TNode>
     }
 
     /// <summary>Detaches every node without telling its holder; <c>Data</c> is kept.</summary>
-    public void Clear()
-    {
-        var cur = _root._next!;
-        while (!ReferenceEquals(cur, _root))
-        {
-            var next = cur._next!;
-            cur._pre = null;
-            cur._next = null;
-            cur = next;
-        }
-
-        _Init();
-    }
-
-    private void _Init() => _Link(_root, _root);
+    public void Clear() => KeshLinkNodeBase<TNode>._UnlinkRing(_root);
 }

@@ -2,19 +2,6 @@ namespace Kesh;
 
 public abstract partial class KeshRefListBase<TNode>
 {
-    /// <summary>Steps a cursor forward. A detached cursor is reported and becomes null.</summary>
-    public static void Next(ref TNode? node)
-    {
-        KeshDebuger.AssertError(node);
-        if (node is null)
-        {
-            return;
-        }
-
-        KeshDebuger.AssertError(node._next);
-        node = node._next;
-    }
-
     public void PushBack(TNode node) => PushBefore(_root, node);
 
     public void PushFront(TNode node) => PushAfter(_root, node);
@@ -142,11 +129,5 @@ public abstract partial class KeshRefListBase<TNode>
     {
         node._list = this;
         _cnt++;
-    }
-
-    private static void _Link(TNode pre, TNode next)
-    {
-        pre._next = next;
-        next._pre = pre;
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Kesh;
 
 /// <summary>
@@ -11,10 +9,9 @@ namespace Kesh;
 /// Walk: <c>BeginIterator(); while (!IsEnd()) { var n = CurrentNode; Next(); use(n); }</c>.
 /// A walker that stops early calls <see cref="EndIterator"/>.
 /// </remarks>
-public abstract partial class KeshRefListBase<TNode>
+public abstract partial class KeshRefListBase<TNode> : KeshLinkListBase<TNode>
     where TNode : KeshRefNodeBase<TNode>, new()
 {
-    internal readonly TNode _root = new();
     internal uint _cnt;
 
     // The node a walk hands out next; the root when no walk is in progress.
@@ -27,16 +24,7 @@ public abstract partial class KeshRefListBase<TNode>
         _Init();
     }
 
-    public bool IsEmpty() => ReferenceEquals(_root._next, _root);
-
     public uint Size => _cnt;
-
-    public TNode GetHead() => _root._next!;
-
-    public TNode GetTail() => _root._pre!;
-
-    // A cursor lost to a reported misuse (null) ends the walk instead of handing out nothing.
-    public bool IsEnd([NotNullWhen(false)] TNode? node) => node is null || ReferenceEquals(node, _root);
 
     public void BeginIterator()
     {
@@ -61,16 +49,8 @@ public abstract partial class KeshRefListBase<TNode>
     /// <summary>Detaches every node without telling its owner, and ends a walk in progress.</summary>
     public void Clear()
     {
-        var cur = _root._next!;
-        while (!ReferenceEquals(cur, _root))
-        {
-            var next = cur._next!;
-            cur._pre = null;
-            cur._next = null;
-            cur._list = null;
-            cur = next;
-        }
-
+        _ForEach(static (node, _) => node._list = null, 0);
+        KeshLinkNodeBase<TNode>._UnlinkRing(_root);
         _Init();
     }
 
@@ -89,9 +69,7 @@ public abstract partial class KeshRefListBase<TNode>
             Next();
         }
 
-        _Link(node._pre!, node._next!);
-        node._pre = null;
-        node._next = null;
+        node._Unlink();
         node._list = null;
         _cnt--;
     }

@@ -4,11 +4,9 @@ namespace Kesh;
 /// Links of a node of the owner-aware lists: the ring neighbours and the list that holds the node.
 /// A detached node has all three null. The element never touches them.
 /// </summary>
-public abstract class KeshRefNodeBase<TNode>
+public abstract class KeshRefNodeBase<TNode> : KeshLinkNodeBase<TNode>
     where TNode : KeshRefNodeBase<TNode>, new()
 {
-    internal TNode? _pre;
-    internal TNode? _next;
     internal KeshRefListBase<TNode>? _list;
 
     public bool IsAttach() => _list is not null;

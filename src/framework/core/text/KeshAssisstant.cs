@@ -3,20 +3,24 @@ using System.Numerics;
 namespace Kesh;
 
 /// <summary>
-/// Static numeric helpers. The float roundings use a 0.999 offset, not 1, so a value a hair
-/// past a whole number still counts as that number.
+/// Static numeric helpers; <see cref="KeshMathDefine"/> gives its roundings, minimum, maximum and
+/// absolute values through these bodies.
 /// </summary>
 public static partial class KeshAssisstant
 {
+    // 0.999, not 1 (bits 0x3F7FBE77): a value within a thousandth above a whole number stays on it.
     private const float IntOffset = 0.999f;
 
+    // Toward minus infinity, except that a value less than 0.001 below a whole number keeps it.
     public static int IntInf(float value) => value >= 0f ? (int)value : (int)(value - IntOffset);
 
+    // Toward plus infinity, except that a value less than 0.001 above a whole number keeps it.
     public static int IntSup(float value) => value >= 0f ? (int)(value + IntOffset) : (int)value;
 
+    // Halves go away from zero (2.5 gives 3, -2.5 gives -3), unlike Round.
     public static int IntNear(float value) => value >= 0f ? (int)(value + 0.5f) : (int)(value - 0.5f);
 
-    // Ceiling division; a negative total or a span below 1 gives 0.
+    // How many spans of `span` cover `total`; 0 for a negative total or a span below 1.
     public static uint IntSup(int total, int span)
     {
         if (total < 0 || span < 1)
@@ -27,7 +31,7 @@ public static partial class KeshAssisstant
         return (uint)CeilDiv(total, span);
     }
 
-    // A span of 0 leaves the total as it is.
+    // How many spans of `span` cover `total`; a span of 0 gives the total itself.
     public static uint IntSup(uint total, uint span) => span == 0 ? total : CeilDiv(total, span);
 
     // Quotient plus one for a remainder: the same result as (total + span - 1) / span without
@@ -62,6 +66,10 @@ public static partial class KeshAssisstant
 
     // The smallest element; 0 for an empty array.
     public static T Min<T>(T[]? values)
+        where T : INumber<T> => _Pick(values, smallest: true);
+
+    // The first of the smallest (or largest) elements; 0 for an empty array.
+    internal static T _Pick<T>(T[]? values, bool smallest)
         where T : INumber<T>
     {
         if (values is null || values.Length == 0)
@@ -69,16 +77,16 @@ public static partial class KeshAssisstant
             return T.Zero;
         }
 
-        var min = values[0];
+        var best = values[0];
         for (var i = 1; i < values.Length; i++)
         {
-            if (values[i] < min)
+            if (smallest ? values[i] < best : values[i] > best)
             {
-                min = values[i];
+                best = values[i];
             }
         }
 
-        return min;
+        return best;
     }
 
     // How many elements are at most value.

@@ -22,64 +22,35 @@ public class KeshAsynTupleCallback
 /// the queue holds no tuple; a tuple of another shape leaves a queued call as it was.
 /// </summary>
 public class KeshAsynTupleCallback<T0>
-    : KeshAsynCallbackBase<KeshTupleCallbackInterface, KeshAsynTupleCallback<T0>.Callback>, KeshTupleCallbackInterface
+    : KeshAsynCallbackBase<KeshTupleCallbackInterface, KeshAsynTupleCallback<T0>.Callback, T0>, KeshTupleCallbackInterface
 {
     public delegate void Callback(uint eventID, T0 param0);
-
-    private T0 _param0 = default!;
 
     // The missing callable is reported before the tuple is looked at.
     public void Exec(uint eventID, KeshTupleInterface? tuple)
     {
         if (_CanQueue(_delegate) && tuple is KeshTuple<T0> t)
         {
-            _param0 = t._value0;
-            _Queue(eventID, _delegate!);
+            _Queue(eventID, _delegate!, t._value0);
         }
     }
 
-    protected override void _AsynExec()
-    {
-        var dele = _TakeAsyn();
-        var param0 = _param0;
-        _ResetParams();
-        dele?.Invoke(_eventID, param0);
-    }
-
-    protected override void _ResetParams() => _param0 = default!;
+    protected override void _Call(Callback dele, uint eventID, T0 param0) => dele(eventID, param0);
 }
 
 /// <summary>Deferred tuple subscriber for tuples that start with a T0 and a T1.</summary>
 public class KeshAsynTupleCallback<T0, T1>
-    : KeshAsynCallbackBase<KeshTupleCallbackInterface, KeshAsynTupleCallback<T0, T1>.Callback>, KeshTupleCallbackInterface
+    : KeshAsynCallbackBase<KeshTupleCallbackInterface, KeshAsynTupleCallback<T0, T1>.Callback, T0, T1>, KeshTupleCallbackInterface
 {
     public delegate void Callback(uint eventID, T0 param0, T1 param1);
-
-    private T0 _param0 = default!;
-    private T1 _param1 = default!;
 
     public void Exec(uint eventID, KeshTupleInterface? tuple)
     {
         if (_CanQueue(_delegate) && tuple is KeshTuple<T0, T1> t)
         {
-            _param0 = t._value0;
-            _param1 = t._value1;
-            _Queue(eventID, _delegate!);
+            _Queue(eventID, _delegate!, t._value0, t._value1);
         }
     }
 
-    protected override void _AsynExec()
-    {
-        var dele = _TakeAsyn();
-        var param0 = _param0;
-        var param1 = _param1;
-        _ResetParams();
-        dele?.Invoke(_eventID, param0, param1);
-    }
-
-    protected override void _ResetParams()
-    {
-        _param0 = default!;
-        _param1 = default!;
-    }
+    protected override void _Call(Callback dele, uint eventID, T0 param0, T1 param1) => dele(eventID, param0, param1);
 }

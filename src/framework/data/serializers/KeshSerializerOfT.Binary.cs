@@ -112,20 +112,6 @@ public partial class KeshSerializer<T>
     }
 
     // The count must not claim more elements than bytes are left behind it.
-    private static bool ReadCount(KeshIStream IS, out int count)
-    {
-        if (!IS.ReadPacked(out count))
-        {
-            KeshDebuger.Warning("KeshSerializer.Read Error");
-            return false;
-        }
-
-        if (count > IS.RemainLength)
-        {
-            KeshDebuger.Warning("KeshSerializer.Read.size Error");
-            return false;
-        }
-
-        return true;
-    }
+    private static bool ReadCount(KeshIStream IS, out int count) =>
+        CountFits(IS.ReadPacked(out count), count <= IS.RemainLength);
 }

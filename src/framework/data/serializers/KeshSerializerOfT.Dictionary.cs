@@ -90,20 +90,9 @@ public partial class KeshSerializer<T>
     // The count must be a number and claim no more elements than the dictionary holds entries.
     private static bool ReadCount(KeshStringDictionaryStream OS, string head, out int count)
     {
-        if (!OS.TryGet(head + ".Count", out var text)
-            || !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out count))
-        {
-            KeshDebuger.Warning("KeshSerializer.Read Error");
-            count = 0;
-            return false;
-        }
-
-        if (count < 0 || count > OS.Count)
-        {
-            KeshDebuger.Warning("KeshSerializer.Read.size Error");
-            return false;
-        }
-
-        return true;
+        count = 0;
+        var read = OS.TryGet(head + ".Count", out var text)
+            && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out count);
+        return CountFits(read, count >= 0 && count <= OS.Count);
     }
 }

@@ -73,20 +73,6 @@ public partial class KeshSerializer<T>
     }
 
     // The count must not claim more elements than tokens are left behind it.
-    private static bool ReadCount(KeshStringIStream IS, out int count)
-    {
-        if (!IS.Read(out count))
-        {
-            KeshDebuger.Warning("KeshSerializer.Read Error");
-            return false;
-        }
-
-        if (count > IS.RemainLength)
-        {
-            KeshDebuger.Warning("KeshSerializer.Read.size Error");
-            return false;
-        }
-
-        return true;
-    }
+    private static bool ReadCount(KeshStringIStream IS, out int count) =>
+        CountFits(IS.Read(out count), count <= IS.RemainLength);
 }

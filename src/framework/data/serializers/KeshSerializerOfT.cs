@@ -57,4 +57,22 @@ public partial class KeshSerializer<T>
         KeshDebuger.AssertError(ReadDictionaryStringExec is not null);
         ReadDictionaryStringExec!(IS, head, out value);
     }
+
+    // The collection reads' check of a stored count, with the warning of each failure.
+    private static bool CountFits(bool read, bool fits)
+    {
+        if (!read)
+        {
+            KeshDebuger.Warning("KeshSerializer.Read Error");
+            return false;
+        }
+
+        if (!fits)
+        {
+            KeshDebuger.Warning("KeshSerializer.Read.size Error");
+            return false;
+        }
+
+        return true;
+    }
 }
