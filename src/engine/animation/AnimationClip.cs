@@ -28,12 +28,26 @@ public sealed class AnimationClip
     /// <summary>Null, with an error naming the clip and the fault, for a clip that does not hold together.</summary>
     public static AnimationClip? FromData(AnimationClipData? data)
     {
-        if (data is null || data.Name.Length == 0)
+        if (data is null || string.IsNullOrEmpty(data.Name))
         {
             EngineLog.Error("AnimationClip: a clip without data or without a name");
             return null;
         }
 
+        try
+        {
+            return Compile(data);
+        }
+        catch (NullReferenceException)
+        {
+            // Data made in code, or stored lists with null entries, may leave a part out.
+            EngineLog.Error($"AnimationClip \"{data.Name}\": a list entry or a part is missing");
+            return null;
+        }
+    }
+
+    private static AnimationClip? Compile(AnimationClipData data)
+    {
         var last = 0f;
         var parameters = new ParameterCurve[data.Parameters.Count];
         for (var i = 0; i < parameters.Length; i++)

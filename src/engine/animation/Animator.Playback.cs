@@ -45,9 +45,10 @@ public sealed partial class Animator
             var clip = current.Clip;
             if (clip.Loop)
             {
-                if (clip.Length > 0f && p.CurrentTime >= clip.Length)
+                while (clip.Length > 0f && p.CurrentTime >= clip.Length)
                 {
-                    p.CurrentTime %= clip.Length;
+                    p.CurrentTime -= clip.Length;
+                    p.CurrentLoops++;
                 }
             }
             else if (p.CurrentTime >= clip.Length - TimeTolerance)
@@ -85,6 +86,7 @@ public sealed partial class Animator
         {
             p.Previous = p.Current;
             p.PreviousTime = p.CurrentTime;
+            p.PreviousLoops = p.CurrentLoops;
             p.FadeSeconds = fadeSeconds;
             p.FadeElapsed = 0f;
         }
@@ -94,18 +96,21 @@ public sealed partial class Animator
         }
         p.Current = state;
         p.CurrentTime = clip.Loop || startTime < clip.Length ? startTime : 0f;
+        p.CurrentLoops = 0;
     }
 
     internal sealed class PlaybackState(AnimatorController controller)
     {
         public int Current = controller.DefaultState;
 
-        // Seconds into the current state's clip (scaled by its speed).
+        // Seconds into the current state's clip (scaled by its speed), and the times a looping clip went round.
         public float CurrentTime;
+        public int CurrentLoops;
 
         // The state fading out, -1 when none; its time; the cross-fade's length and progress in seconds.
         public int Previous = -1;
         public float PreviousTime;
+        public int PreviousLoops;
         public float FadeSeconds;
         public float FadeElapsed;
 

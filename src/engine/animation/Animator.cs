@@ -38,7 +38,7 @@ public sealed partial class Animator : Component
     public bool IsInTransition => Playback is { Previous: >= 0 };
 
     /// <summary>The clip of the current state; default (no name) without a controller.</summary>
-    public AnimatorClipInfo CurrentClip => Playback is { } p ? InfoOf(p.Current, p.CurrentTime, p.FadeWeight) : default;
+    public AnimatorClipInfo CurrentClip => Playback is { } p ? InfoOf(p.Current, p.CurrentTime, p.CurrentLoops, p.FadeWeight) : default;
 
     /// <summary>
     /// Appends the clips playing now: the current state's first, then during a cross-fade the one
@@ -50,10 +50,10 @@ public sealed partial class Animator : Component
         {
             return;
         }
-        results.Add(InfoOf(p.Current, p.CurrentTime, p.FadeWeight));
+        results.Add(InfoOf(p.Current, p.CurrentTime, p.CurrentLoops, p.FadeWeight));
         if (p.Previous >= 0)
         {
-            results.Add(InfoOf(p.Previous, p.PreviousTime, 1f - p.FadeWeight));
+            results.Add(InfoOf(p.Previous, p.PreviousTime, p.PreviousLoops, 1f - p.FadeWeight));
         }
     }
 
@@ -114,10 +114,10 @@ public sealed partial class Animator : Component
 
     internal static void ResetAll() => Running.Clear();
 
-    private AnimatorClipInfo InfoOf(int state, float time, float weight)
+    private AnimatorClipInfo InfoOf(int state, float time, int loops, float weight)
     {
         var clip = _controller!.States[state].Clip;
         var normalized = clip.Length > 0f ? time / clip.Length : 1f;
-        return new AnimatorClipInfo(clip.Name, clip.Length, clip.Loop ? normalized : MathF.Min(normalized, 1f), weight);
+        return new AnimatorClipInfo(clip.Name, clip.Length, clip.Loop ? loops + normalized : MathF.Min(normalized, 1f), weight);
     }
 }

@@ -79,6 +79,20 @@ public sealed class AnimatorController
             return null;
         }
 
+        try
+        {
+            return Compile(data);
+        }
+        catch (NullReferenceException)
+        {
+            // Data made in code, or stored lists with null entries, may leave a part out.
+            EngineLog.Error($"AnimatorController \"{data.Name}\": a list entry or a part is missing");
+            return null;
+        }
+    }
+
+    private static AnimatorController? Compile(AnimatorControllerData data)
+    {
         var fault = $"AnimatorController \"{data.Name}\": ";
         var clips = new AnimationClip[data.Clips.Count];
         for (var i = 0; i < clips.Length; i++)

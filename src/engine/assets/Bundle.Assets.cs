@@ -1,4 +1,5 @@
 using Pelko.Engine.Audio;
+using Pelko.Engine.Data;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
@@ -28,7 +29,7 @@ public sealed partial class Bundle
             return asset;
         }
         // A missing name, an unloaded bundle or another type is the caller's business; a damaged asset is an error.
-        if (!IsLoaded || Index.Find(name) is null || TryCached(name, out _))
+        if (!IsLoaded || string.IsNullOrEmpty(name) || Index.Find(name) is null || TryCached(name, out _))
         {
             EngineLog.Warning(error);
         }
@@ -235,7 +236,7 @@ public sealed partial class Bundle
             }
             if ((long)codec.Info.Width * codec.Info.Height > limits.MaxPicturePixels)
             {
-                throw new BundleException("oversized: picture '" + name + "' is " + codec.Info.Width + " x " + codec.Info.Height + " pixels");
+                throw new BundleException("oversized: picture '" + name + "' is " + NumberText.Of(codec.Info.Width) + " x " + NumberText.Of(codec.Info.Height) + " pixels");
             }
         }
         return Texture.Decode(bytes, maxSize, name) ?? throw new BundleException("damaged: picture '" + name + "' cannot be decoded");

@@ -1,14 +1,10 @@
 using System.Collections;
-using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 
 namespace Pelko.Engine.Assets;
 
 public sealed partial class Bundle
 {
-    // Assets of bundles unloaded without their objects; kept until unused assets are let go.
-    private static readonly List<object> _orphans = new();
-
     /// <summary>
     /// Closes the file; it may be opened again at once. With <paramref name="unloadAllLoadedObjects"/> the
     /// templates loaded from it are destroyed too and its other assets are let go. Without it, what was
@@ -28,15 +24,14 @@ public sealed partial class Bundle
         Release(Path);
         lock (_cacheGate)
         {
-            foreach (var asset in _assets.Values)
+            if (unloadAllLoadedObjects)
             {
-                if (!unloadAllLoadedObjects)
+                foreach (var asset in _assets.Values)
                 {
-                    _orphans.Add(asset);
-                }
-                else if (asset is SceneObject template)
-                {
-                    SceneObject.Destroy(template);
+                    if (asset is SceneObject template)
+                    {
+                        SceneObject.Destroy(template);
+                    }
                 }
             }
             _assets.Clear();
@@ -44,9 +39,9 @@ public sealed partial class Bundle
     }
 
     /// <summary>
-    /// Lets go of loaded assets that nothing in a scene or in a loaded template refers to: they are dropped
-    /// from the open bundles (a later load reads them again) and from unloaded ones, and their memory is
-    /// reclaimed once no one else holds them. Templates of open bundles stay. Returns how many were let go.
+    /// Lets go of the loaded assets of open bundles that nothing in a scene or in a loaded template refers to:
+    /// a later load reads them again, and their memory is reclaimed once no one else holds them. Templates
+    /// stay. Returns how many were let go.
     /// </summary>
     public static int UnloadUnusedAssets()
     {
@@ -73,8 +68,7 @@ public sealed partial class Bundle
             }
         }
 
-        var released = _orphans.Count;
-        _orphans.Clear();
+        var released = 0;
         var drop = new List<string>();
         foreach (var bundle in _loaded)
         {

@@ -92,15 +92,15 @@ public sealed partial class Bundle
     private static bool TryReserve(string path, out string full, out string error)
     {
         full = string.Empty;
-        if (path.Contains("://", StringComparison.Ordinal))
-        {
-            // A downloaded bundle is known by its URL.
-            return TryReserveKey(full = path, out error);
-        }
         if (string.IsNullOrEmpty(path))
         {
             error = "bundle '': no file named";
             return false;
+        }
+        if (path.Contains("://", StringComparison.Ordinal))
+        {
+            // A downloaded bundle is known by its URL.
+            return TryReserveKey(full = path, out error);
         }
         try
         {
@@ -147,7 +147,6 @@ public sealed partial class Bundle
         {
             _openPaths.Clear();
         }
-        _orphans.Clear();
         LocalOrder.Reset();
         Limits = BundleLimits.Default;
     }

@@ -17,6 +17,8 @@ public sealed class BundleIndex
 
     public const int FormatVersion = 1;
 
+    private static readonly Dictionary<string, AssetKind> _kinds = Enum.GetValues<AssetKind>().ToDictionary(KindName, k => k, StringComparer.Ordinal);
+
     private readonly Dictionary<string, BundleIndexEntry> _byName;
 
     public BundleIndex(IReadOnlyList<BundleIndexEntry> entries)
@@ -31,7 +33,7 @@ public sealed class BundleIndex
 
     public IReadOnlyList<BundleIndexEntry> Entries { get; }
 
-    public BundleIndexEntry? Find(string name) => _byName.TryGetValue(name, out var entry) ? entry : null;
+    public BundleIndexEntry? Find(string? name) => name is not null && _byName.TryGetValue(name, out var entry) ? entry : null;
 
     /// <summary>Reads and checks an index; <paramref name="error"/> says what is wrong (without the file name, which the caller adds).</summary>
     public static bool TryParse(ReadOnlySpan<byte> json, out BundleIndex index, out string error)
@@ -136,8 +138,8 @@ public sealed class BundleIndex
         {
             throw new JsonException("an asset has no name");
         }
-        var kindText = item.GetProperty("kind").GetString();
-        if (!Enum.TryParse<AssetKind>(kindText, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || int.TryParse(kindText, out _))
+        var kindText = item.GetProperty("kind").GetString() ?? string.Empty;
+        if (!_kinds.TryGetValue(kindText, out var kind))
         {
             throw new JsonException("asset '" + name + "' is of unknown kind '" + kindText + "'");
         }

@@ -1,14 +1,14 @@
 namespace Pelko.Engine.Audio;
 
 /// <summary>
-/// Mixes the playing sources into interleaved float stereo at <see cref="SampleRate"/>. With a
+/// Mixes the playing voices into interleaved float stereo at <see cref="SampleRate"/>. With a
 /// sound device the device pulls <see cref="Mix"/> on its own thread; without one the frame clock
-/// calls <see cref="Advance"/>, which moves every source exactly as mixing would, so play
+/// calls <see cref="Advance"/>, which moves every voice exactly as mixing would, so play
 /// positions and ends do not depend on whether anything is heard.
 /// </summary>
 public sealed class AudioMixer
 {
-    private readonly List<AudioSource> _sources = [];
+    private readonly List<AudioVoice> _voices = [];
     private float _volume = 1f;
     private double _carry;
 
@@ -28,37 +28,37 @@ public sealed class AudioMixer
         set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    // Silences the whole mix; sources still advance.
+    // Silences the whole mix; voices still advance.
     public bool Mute { get; set; }
 
-    // Holds every source where it is and gives silence.
+    // Holds every voice where it is and gives silence.
     public bool Paused { get; set; }
 
     /// <summary>Set by the device while it pulls the mix; then <see cref="Advance"/> does nothing.</summary>
     public bool IsPulledByDevice { get; set; }
 
-    public int SourceCount
+    public int VoiceCount
     {
         get
         {
             lock (Gate)
             {
-                return _sources.Count;
+                return _voices.Count;
             }
         }
     }
 
     internal Lock Gate { get; } = new();
 
-    public AudioSource CreateSource()
+    public AudioVoice CreateVoice()
     {
-        var source = new AudioSource(this);
+        var voice = new AudioVoice(this);
         lock (Gate)
         {
-            _sources.Add(source);
+            _voices.Add(voice);
         }
 
-        return source;
+        return voice;
     }
 
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) with the next frames of the mix.</summary>
@@ -74,9 +74,9 @@ public sealed class AudioMixer
             }
 
             var master = Mute ? 0f : _volume;
-            foreach (var source in _sources)
+            foreach (var voice in _voices)
             {
-                Render(source, stereo, frames, master);
+                Render(voice, stereo, frames, master);
             }
         }
 
@@ -86,7 +86,7 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>Moves every source on by <paramref name="seconds"/> of the frame clock when no device pulls the mix.</summary>
+    /// <summary>Moves every voice on by <paramref name="seconds"/> of the frame clock when no device pulls the mix.</summary>
     public void Advance(float seconds)
     {
         if (IsPulledByDevice || Paused || !(seconds > 0f))
@@ -99,45 +99,45 @@ public sealed class AudioMixer
         _carry = exact - frames;
         lock (Gate)
         {
-            foreach (var source in _sources)
+            foreach (var voice in _voices)
             {
-                Render(source, Span<float>.Empty, frames, 0f);
+                Render(voice, Span<float>.Empty, frames, 0f);
             }
         }
     }
 
-    internal void Remove(AudioSource source) => _sources.Remove(source);
+    internal void Remove(AudioVoice voice) => _voices.Remove(voice);
 
-    // Adds one source's next frames into output (nothing is written for an empty span or zero gain).
-    private void Render(AudioSource source, Span<float> output, int frames, float master)
+    // Adds one voice's next frames into output (nothing is written for an empty span or zero gain).
+    private void Render(AudioVoice voice, Span<float> output, int frames, float master)
     {
-        var clip = source.Clip;
-        if (clip is null || !source.Playing || source.Paused || clip.FrameCount == 0)
+        var clip = voice.Clip;
+        if (clip is null || !voice.Playing || voice.Paused || clip.FrameCount == 0)
         {
             return;
         }
 
         var step = (double)clip.SampleRate / SampleRate;
-        var gain = source.Mute ? 0f : source.Volume * master;
-        var position = source.Position;
+        var gain = voice.Mute ? 0f : voice.Volume * master;
+        var position = voice.Position;
         var count = clip.FrameCount;
         if (output.IsEmpty || gain <= 0f)
         {
             position += step * frames;
             if (position >= count)
             {
-                if (source.Loop)
+                if (voice.Loop)
                 {
                     position %= count;
                 }
                 else
                 {
-                    source.Playing = false;
+                    voice.Playing = false;
                     position = 0;
                 }
             }
 
-            source.Position = position;
+            voice.Position = position;
             return;
         }
 
@@ -147,7 +147,7 @@ public sealed class AudioMixer
         {
             var index = (int)position;
             var fraction = (float)(position - index);
-            var next = index + 1 < count ? index + 1 : source.Loop ? 0 : index;
+            var next = index + 1 < count ? index + 1 : voice.Loop ? 0 : index;
             float left, right;
             if (stereoClip)
             {
@@ -164,9 +164,9 @@ public sealed class AudioMixer
             position += step;
             if (position >= count)
             {
-                if (!source.Loop)
+                if (!voice.Loop)
                 {
-                    source.Playing = false;
+                    voice.Playing = false;
                     position = 0;
                     break;
                 }
@@ -175,6 +175,6 @@ public sealed class AudioMixer
             }
         }
 
-        source.Position = position;
+        voice.Position = position;
     }
 }

@@ -1,139 +1,108 @@
+using Pelko.Engine.Loop;
+using Pelko.Engine.Scene;
+
 namespace Pelko.Engine.Audio;
 
 /// <summary>
-/// One voice of the mixer: a clip with its own volume, mute, loop and play position. Made by
-/// <see cref="AudioMixer.CreateSource"/>; <see cref="Release"/> takes it out of the mix for good.
-/// Every member may be used from the main thread while the device mixes on its own.
+/// Plays a clip from a scene object through the program's mix. Its settings are copied with the
+/// object and can be set in templates; the voice behind it is its own, stopped when the component
+/// is disabled and given back when it is destroyed.
 /// </summary>
-public sealed class AudioSource
+public sealed class AudioSource : Component
 {
-    private readonly AudioMixer _mixer;
-    private AudioClip? _clip;
-    private float _volume = 1f;
-
-    internal AudioSource(AudioMixer mixer) => _mixer = mixer;
+    [NotCopied]
+    private AudioVoice? _voice;
 
     public AudioClip? Clip
     {
-        get => _clip;
+        get;
         set
         {
-            lock (_mixer.Gate)
-            {
-                // A new clip starts from its beginning, stopped.
-                _clip = value;
-                Position = 0;
-                Playing = false;
-                Paused = false;
-            }
+            field = value;
+            _voice?.Clip = value;
         }
     }
 
     // 0 to 1.
     public float Volume
     {
-        get => _volume;
-        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-    }
-
-    // Silent but still advancing.
-    public bool Mute { get; set; }
-
-    public bool Loop { get; set; }
-
-    /// <summary>True while the clip advances: played, not paused, not at its end.</summary>
-    public bool IsPlaying
-    {
-        get
-        {
-            lock (_mixer.Gate)
-            {
-                return Playing && !Paused;
-            }
-        }
-    }
-
-    public bool IsPaused => Paused;
-
-    public bool IsReleased { get; private set; }
-
-    /// <summary>Seconds into the clip; setting it seeks (clamped to the clip).</summary>
-    public float Time
-    {
-        get
-        {
-            lock (_mixer.Gate)
-            {
-                return _clip is null ? 0f : (float)(Position / _clip.SampleRate);
-            }
-        }
-
+        get;
         set
         {
-            lock (_mixer.Gate)
-            {
-                if (_clip is not null && !float.IsNaN(value))
-                {
-                    Position = Math.Clamp(value * (double)_clip.SampleRate, 0, Math.Max(_clip.FrameCount - 1, 0));
-                }
-            }
+            field = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            _voice?.Volume = field;
+        }
+    } = 1f;
+
+    // Silent but still advancing.
+    public bool Mute
+    {
+        get;
+        set
+        {
+            field = value;
+            _voice?.Mute = value;
         }
     }
 
-    // Frames into the clip, fractional while resampling.
-    internal double Position { get; set; }
+    public bool Loop
+    {
+        get;
+        set
+        {
+            field = value;
+            _voice?.Loop = value;
+        }
+    }
 
-    internal bool Playing { get; set; }
+    public bool IsPlaying => _voice?.IsPlaying ?? false;
 
-    internal bool Paused { get; set; }
+    public bool IsPaused => _voice?.IsPaused ?? false;
 
-    /// <summary>Plays the clip from its start.</summary>
+    /// <summary>Seconds into the clip.</summary>
+    public float Time
+    {
+        get => _voice?.Time ?? 0f;
+        set => Voice().Time = value;
+    }
+
+    /// <summary>Plays the clip from its start; a disabled source or an inactive object plays nothing.</summary>
     public void Play()
     {
-        lock (_mixer.Gate)
+        if (!IsActiveAndEnabled)
         {
-            Position = 0;
-            Playing = _clip is not null && !IsReleased;
-            Paused = false;
+            EngineLog.Warning($"AudioSource on '{Name}': a disabled source cannot play");
+            return;
         }
+
+        Voice().Play();
     }
 
-    public void Stop()
+    public void Stop() => _voice?.Stop();
+
+    public void Pause() => _voice?.Pause();
+
+    public void UnPause() => _voice?.UnPause();
+
+    protected override void OnDisable() => _voice?.Stop();
+
+    protected override void OnDestroy()
     {
-        lock (_mixer.Gate)
-        {
-            Position = 0;
-            Playing = false;
-            Paused = false;
-        }
+        _voice?.Release();
+        _voice = null;
     }
 
-    public void Pause()
+    private AudioVoice Voice()
     {
-        lock (_mixer.Gate)
+        if (_voice is null)
         {
-            Paused = Playing;
+            _voice = AudioOutput.Mixer.CreateVoice();
+            _voice.Clip = Clip;
+            _voice.Volume = Volume;
+            _voice.Mute = Mute;
+            _voice.Loop = Loop;
         }
-    }
 
-    public void UnPause()
-    {
-        lock (_mixer.Gate)
-        {
-            Paused = false;
-        }
-    }
-
-    public void Release()
-    {
-        lock (_mixer.Gate)
-        {
-            if (!IsReleased)
-            {
-                IsReleased = true;
-                Playing = false;
-                _mixer.Remove(this);
-            }
-        }
+        return _voice;
     }
 }

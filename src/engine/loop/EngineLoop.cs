@@ -124,6 +124,7 @@ public static partial class EngineLoop
         PhysicsWorld.Reset();
         Camera.ResetAll();
         UI.UISystem.Reset();
+        Rendering.FrameRenderer.Reset();
         InputFeed.Reset();
         Taps.Reset();
         Screen.Reset();

@@ -21,20 +21,10 @@ public sealed partial class WebRequest
 
     private void Start()
     {
-        if (FileUrl.IsFileUrl(Url))
-        {
-            // Local reads finish in the order they were asked for, with the bundle loads.
-            var ticket = LocalOrder.Take();
-            Work = Task.Run(() =>
-            {
-                var outcome = Run(ReadFile);
-                LocalOrder.Ready(ticket, () => Finish(outcome));
-            });
-            return;
-        }
+        var local = FileUrl.IsFileUrl(Url);
         Work = Task.Run(async () =>
         {
-            var outcome = await RunAsync(ReadHttpAsync).ConfigureAwait(false);
+            var outcome = local ? Run(ReadFile) : await RunAsync(ReadHttpAsync).ConfigureAwait(false);
             MainThreadQueue.Post(() => Finish(outcome));
         });
     }

@@ -8,7 +8,7 @@ namespace Pelko.Engine.Net;
 /// <summary>
 /// One GET or HEAD of a "file://" or "http(s)://" URL, into memory, into a picture or into a file. The
 /// transfer runs off the main thread; <see cref="IsDone"/>, the results and <see cref="Completed"/> change
-/// only on the main thread, in a later frame (file reads in the order they were sent). A transfer that
+/// only on the main thread, in a later frame, through the main-thread queue. A transfer that
 /// receives nothing for <see cref="StallTimeoutSeconds"/> fails. A routine can yield the request to wait for it.
 /// </summary>
 public sealed partial class WebRequest : IRoutineWait, IDisposable

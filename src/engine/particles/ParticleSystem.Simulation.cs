@@ -57,8 +57,9 @@ public sealed partial class ParticleSystem
 
         var emitting = Loop ? seconds : MathF.Max(0f, MathF.Min(s.Time, duration) - before);
         s.Debt += MathF.Max(EmissionRate, 0f) * emitting;
-        var count = (int)s.Debt;
-        s.Debt -= count;
+        // A little slack so that 20 a second over thirty frames of 1/60 s makes 10, not 9.
+        var count = (int)(s.Debt + 1e-4f);
+        s.Debt = MathF.Max(s.Debt - count, 0f);
         Spawn(s, count);
         if (!Loop && s.Time >= duration)
         {

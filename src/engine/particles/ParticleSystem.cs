@@ -94,11 +94,16 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Seconds since the last (re)start.</summary>
     public float Time => _simulation?.Time ?? 0f;
 
-    /// <summary>Starts emitting; after <see cref="Stop"/> it goes on from where it was.</summary>
+    /// <summary>Starts emitting; after <see cref="Stop"/> it goes on from where it was, a finished one-shot cycle from its start.</summary>
     public void Play()
     {
         var fresh = _simulation is null;
         var s = Sim();
+        if (!Loop && s.Time >= Duration)
+        {
+            s.Time = 0f;
+            s.Debt = 0f;
+        }
         s.Playing = true;
         if (fresh && Prewarm && Loop)
         {

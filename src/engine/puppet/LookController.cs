@@ -56,6 +56,8 @@ public sealed class LookController : Component
     [NotCopied]
     private PuppetModel? _indexedFor;
 
+    /// <summary>What to look at; wiring of the running program, so a copy starts without one.</summary>
+    [field: NotCopied]
     public ILookTarget? Target { get; set; }
 
     /// <summary>The eased turn, -1 to 1 on each axis (x right, y up).</summary>

@@ -15,6 +15,9 @@ public static class PuppetJson
         Converters = { new JsonStringEnumConverter() },
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+
+        // A null where a list or a record belongs is damage, not a value.
+        RespectNullableAnnotations = true,
     };
 
     public static byte[] Write<T>(T data)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pelko.Engine.Loop;
 
 namespace Pelko.Engine.Puppet;
@@ -22,6 +23,12 @@ public sealed partial class PuppetModel
             EngineLog.Error($"PuppetModel \"{data.Name}\": {fault.Message}");
             return null;
         }
+        catch (NullReferenceException)
+        {
+            // Data made in code, or stored lists with null entries, may leave a part out.
+            EngineLog.Error($"PuppetModel \"{data.Name}\": a list entry or a part is missing");
+            return null;
+        }
     }
 
     private static PuppetModel Compile(PuppetModelData data)
@@ -32,7 +39,7 @@ public sealed partial class PuppetModel
         {
             var p = data.Parameters[i];
             Check(p.Id.Length > 0 && ids.TryAdd(p.Id, i), $"parameter {i} has no id or a repeated one (\"{p.Id}\")");
-            Check(p.Min <= p.Default && p.Default <= p.Max, $"parameter \"{p.Id}\" has its default outside {p.Min} to {p.Max}");
+            Check(p.Min <= p.Default && p.Default <= p.Max, string.Create(CultureInfo.InvariantCulture, $"parameter \"{p.Id}\" has its default outside {p.Min:G7} to {p.Max:G7}"));
             parameters[i] = new ParameterInfo(p.Id, p.Min, p.Default, p.Max);
         }
         int Parameter(string id) => ids.GetValueOrDefault(id, -1);

@@ -27,6 +27,8 @@ public sealed class AnimatorTests : PuppetFixture
         var (puppet, animator) = Figure();
         Frames(30);
         Assert.Equal(0.25f, animator.CurrentClip.NormalizedTime, 2);
+        Frames(150);
+        Assert.Equal(1.5f, animator.CurrentClip.NormalizedTime, 2);
 
         Assert.True(animator.SetTrigger("Wave"));
         var journal = new List<string>();

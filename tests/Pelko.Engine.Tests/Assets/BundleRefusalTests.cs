@@ -127,7 +127,7 @@ public sealed class BundleRefusalTests : AssetsFixture
         { """{ "name": "x", "components": [ { "type": "System.IO.FileInfo" } ] }""", "names component type 'System.IO.FileInfo', which is not registered" },
         { """{ "name": "x", "components": [ { "type": "Pelko.Engine.Tests.Assets.Holder", "fields": { "Nope": 1 } } ] }""", "Holder on 'x' has no field 'Nope'" },
         { """{ "name": "x", "components": [ { "type": "Pelko.Engine.Tests.Assets.Holder", "fields": { "Count": "many" } } ] }""", "field 'Count' does not take this value" },
-        { """{ "name": "x", "components": [ { "type": "Pelko.Engine.Tests.Assets.Holder", "fields": { "Target": { "$object": 9 } } } ] }""", "links to id 9, which is not a object of this template" },
+        { """{ "name": "x", "components": [ { "type": "Pelko.Engine.Tests.Assets.Holder", "fields": { "Target": { "$object": 9 } } } ] }""", "links to id 9, which is not an object of this template" },
         { """{ "name": "x", "components": [ { "type": "Pelko.Engine.Tests.Assets.Holder", "fields": { "Target": { "name": "y" } } } ] }""", "field 'Target' needs a link" },
         { """{ "name": "x", "components": [ { "type": "Pelko.Engine.Tests.Assets.Holder", "fields": { "Voice": { "$asset": "t" } } } ] }""", "field 'Voice' is a AudioClip and cannot hold a Texture" },
         { """{ "name": "x", "components": [ { "type": "Pelko.Engine.Tests.Assets.Holder", "fields": { "Voice": { "$asset": "gone" } } } ] }""", "links to asset 'gone', which the bundle does not hold" },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Audio;
 using Pelko.Engine.Rendering;
@@ -158,6 +159,42 @@ public sealed class BundleRoundTripTests : AssetsFixture
         Assert.Equal(forward, Everything().ToBytes());
         Assert.Equal(forward, backward.ToBytes());
         Assert.Throws<ArgumentException>(() => new BundleWriter().AddText("a", "x").AddBlob("A", []));
+    }
+
+    [Fact]
+    public void Any_blobs_texts_and_manifests_survive_the_round_trip()
+    {
+        var names = Gen.String[Gen.Char.AlphaNumeric, 1, 12];
+        var gen = Gen.Select(Gen.Byte.Array[0, 3000], Gen.String[0, 200], names.Array[1, 5], Gen.UInt128.Array[1, 5]);
+        var round = 0;
+        // One thread: bundles are opened and unloaded on the main thread only.
+        gen.Sample((blob, text, bundles, hashes) =>
+        {
+            var manifest = new BundleManifest();
+            for (var i = 0; i < bundles.Length; i++)
+            {
+                manifest.Add(bundles[i], new ContentHash(hashes[i % hashes.Length]), bundles[..i]);
+            }
+            var writer = new BundleWriter().AddBlob("blob", blob).AddText("text", text).AddManifest("manifest", manifest);
+            var path = Save("r" + round++ + ".bundle", writer.ToBytes());
+            var bundle = Bundle.LoadFromFile(path)!;
+            try
+            {
+                Assert.Equal(blob, bundle.LoadAsset<TextAsset>("blob")!.Bytes);
+                Assert.Equal(text, bundle.LoadAsset<TextAsset>("text")!.Text);
+                var read = bundle.LoadAsset<BundleManifest>("manifest")!;
+                Assert.Equal(manifest.BundleNames, read.BundleNames);
+                foreach (var name in manifest.BundleNames)
+                {
+                    Assert.Equal(manifest.GetHash(name), read.GetHash(name));
+                    Assert.Equal(manifest.GetAllDependencies(name), read.GetAllDependencies(name));
+                }
+            }
+            finally
+            {
+                bundle.Unload(true);
+            }
+        }, iter: 60, threads: 1);
     }
 
     [Fact]

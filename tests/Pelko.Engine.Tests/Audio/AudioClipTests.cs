@@ -26,7 +26,7 @@ public class AudioClipTests
     public void Decoded_ogg_plays_through_the_mixer_at_the_device_rate()
     {
         var mixer = new AudioMixer(48000);
-        var source = mixer.CreateSource();
+        var source = mixer.CreateVoice();
         source.Clip = AudioClip.FromOgg(OggFixture.Tone());
         source.Play();
 

@@ -29,7 +29,7 @@ public class AudioMixerTests
     public void Output_is_clip_times_source_and_mix_volume_unless_muted(float sourceVolume, float mixVolume, bool sourceMute, bool mixMute, float expected)
     {
         var mixer = new AudioMixer(Rate) { Volume = mixVolume, Mute = mixMute };
-        var source = mixer.CreateSource();
+        var source = mixer.CreateVoice();
         source.Clip = Constant(0.5f, Rate);
         source.Volume = sourceVolume;
         source.Mute = sourceMute;
@@ -48,7 +48,7 @@ public class AudioMixerTests
         var mixer = new AudioMixer(Rate);
         foreach (var value in new[] { 0.6f, 0.7f })
         {
-            var source = mixer.CreateSource();
+            var source = mixer.CreateVoice();
             source.Clip = Constant(value, Rate);
             source.Play();
         }
@@ -60,7 +60,7 @@ public class AudioMixerTests
     public void Stereo_clip_keeps_its_channels_and_mono_goes_to_both()
     {
         var mixer = new AudioMixer(Rate);
-        var stereo = mixer.CreateSource();
+        var stereo = mixer.CreateVoice();
         stereo.Clip = AudioClip.FromFloat([0.25f, -0.25f, 0.25f, -0.25f, 0.25f, -0.25f, 0.25f, -0.25f], 2, Rate);
         stereo.Play();
 
@@ -73,7 +73,7 @@ public class AudioMixerTests
     public void A_clip_at_half_the_device_rate_is_resampled_and_lasts_its_length()
     {
         var mixer = new AudioMixer(Rate);
-        var source = mixer.CreateSource();
+        var source = mixer.CreateVoice();
 
         // A ramp, so that interpolation shows: every output frame lies between two clip frames.
         var ramp = Enumerable.Range(0, 2400).Select(i => i / 2400f).ToArray();
@@ -96,7 +96,7 @@ public class AudioMixerTests
     public void A_looping_source_wraps_and_goes_on()
     {
         var mixer = new AudioMixer(Rate);
-        var source = mixer.CreateSource();
+        var source = mixer.CreateVoice();
         source.Clip = Constant(0.5f, 100);
         source.Loop = true;
         source.Play();
@@ -112,7 +112,7 @@ public class AudioMixerTests
     public void Pause_holds_the_position_and_unpause_goes_on_from_it()
     {
         var mixer = new AudioMixer(Rate);
-        var source = mixer.CreateSource();
+        var source = mixer.CreateVoice();
         source.Clip = Constant(0.5f, Rate);
         source.Play();
         Mix(mixer, 480);
@@ -135,7 +135,7 @@ public class AudioMixerTests
     public void Stop_and_play_restart_from_the_beginning_and_release_leaves_the_mix()
     {
         var mixer = new AudioMixer(Rate);
-        var source = mixer.CreateSource();
+        var source = mixer.CreateVoice();
         source.Clip = Constant(0.5f, Rate);
         source.Play();
         Mix(mixer, 480);
@@ -148,7 +148,7 @@ public class AudioMixerTests
         source.Release();
         source.Play();
         Assert.False(source.IsPlaying);
-        Assert.Equal(0, mixer.SourceCount);
+        Assert.Equal(0, mixer.VoiceCount);
         Assert.All(Mix(mixer, 16), sample => Assert.Equal(0f, sample));
     }
 
@@ -160,8 +160,8 @@ public class AudioMixerTests
         // 60 frames a second for 1.5 s against a 1.2 s clip: the pulled mixer gets the same frames in device-sized pieces.
         var pulled = new AudioMixer(Rate);
         var clocked = new AudioMixer(Rate);
-        var a = pulled.CreateSource();
-        var b = clocked.CreateSource();
+        var a = pulled.CreateVoice();
+        var b = clocked.CreateVoice();
         foreach (var source in new[] { a, b })
         {
             source.Clip = Constant(0.1f, (int)(1.2 * 22050), 22050);
@@ -189,7 +189,7 @@ public class AudioMixerTests
     public void Advance_does_nothing_while_a_device_pulls_the_mix()
     {
         var mixer = new AudioMixer(Rate) { IsPulledByDevice = true };
-        var source = mixer.CreateSource();
+        var source = mixer.CreateVoice();
         source.Clip = Constant(0.5f, Rate);
         source.Play();
 
@@ -202,7 +202,7 @@ public class AudioMixerTests
     public void Time_seeks_within_the_clip()
     {
         var mixer = new AudioMixer(Rate);
-        var source = mixer.CreateSource();
+        var source = mixer.CreateVoice();
         source.Clip = Constant(0.5f, Rate);
 
         source.Time = 0.25f;

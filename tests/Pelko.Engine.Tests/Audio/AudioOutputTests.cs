@@ -8,7 +8,7 @@ public sealed class AudioOutputTests : EngineFixture
     [Fact]
     public void Without_a_device_the_frame_clock_moves_the_mix_once_per_frame()
     {
-        var source = AudioOutput.Mixer.CreateSource();
+        var source = AudioOutput.Mixer.CreateVoice();
         try
         {
             source.Clip = AudioClip.FromFloat(new float[AudioOutput.SampleRate * 2], 1, AudioOutput.SampleRate);

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
+using CsCheck;
 using Pelko.Engine.Data;
 
 namespace Pelko.Engine.Tests.Data;
@@ -49,6 +51,19 @@ public sealed class JsonMapperTests : EngineFixture, IDisposable
         var record = JsonMapper.FromJson<Payload>(json)!;
 
         Assert.Equal((mId, name, scale), (record.mId, record.name, record.scale));
+    }
+
+    [Fact]
+    public void Every_integer_goes_through_text_and_back()
+    {
+        RegisterApplicationConverters();
+        Gen.Select(Gen.Int, Gen.String[Gen.Char[" \t\r\n"], 0, 3], Gen.Bool).Sample((value, pad, plus) =>
+        {
+            var text = pad + (plus && value >= 0 ? "+" : string.Empty) + value.ToString(CultureInfo.InvariantCulture) + pad;
+            var record = JsonMapper.FromJson<Payload>("{ \"mId\": " + JsonSerializer.Serialize(text) + ", \"name\": " + value.ToString(CultureInfo.InvariantCulture) + " }")!;
+            Assert.Equal(value, record.mId);
+            Assert.Equal(value.ToString(CultureInfo.InvariantCulture), record.name);
+        });
     }
 
     [Theory]

@@ -60,6 +60,12 @@ public sealed class PuppetRenderingTests : PuppetFixture, IDisposable
             PixelAssert.Near(new SKColor(255, 0, 0), At(image, 0f, 0f), 3, "overlap as listed: the back comes last");
         }
 
+        puppet.FindDrawable("Back")!.Opacity = 0.5f;
+        using (var image = FrameRenderer.Capture()!)
+        {
+            PixelAssert.Near(new SKColor(178, 50, 50), At(image, -0.2f, -0.2f), 3, "back layer at half its own opacity");
+        }
+
         puppet.Opacity = 0f;
         using (var image = FrameRenderer.Capture()!)
         {
@@ -121,7 +127,7 @@ public sealed class PuppetRenderingTests : PuppetFixture, IDisposable
         PixelAssert.At(image, (int)MathF.Round(540f + (x / UnitsPerPixel)), (int)MathF.Round(1200f - (y / UnitsPerPixel)));
 
     // 8 x 8: left half red, right half blue (premultiplied BGRA).
-    private static Texture TwoColourAtlas()
+    internal static Texture TwoColourAtlas()
     {
         var pixels = new byte[8 * 8 * 4];
         for (var i = 0; i < 64; i++)

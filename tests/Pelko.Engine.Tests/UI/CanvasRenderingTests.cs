@@ -118,6 +118,14 @@ public sealed class CanvasRenderingTests : EngineFixture, IDisposable
         Assert.True(UISystem.IsOverControl(new Vector2(992f + 100f, 1200f)));
         Assert.False(UISystem.IsOverControl(new Vector2(992f + 125f, 1200f)));
         Assert.False(UISystem.IsOverControl(new Vector2(740f, 1200f)));
+
+        // Turned to world space (as on the first touch) it keeps its place: the same picture, the same hits.
+        scene.RenderMode = CanvasRenderMode.WorldSpace;
+        Frames(1);
+        using var world = FrameRenderer.Capture()!;
+        PixelAssert.Near(Red, PixelAssert.At(world, 4, 1200), tolerance: 8, place: "left end, world space");
+        PixelAssert.Near(Green, PixelAssert.At(world, 1076, 4), tolerance: 8, place: "top right, world space");
+        Assert.True(UISystem.IsOverControl(new Vector2(992f, 1200f)));
     }
 
     [Fact]

@@ -98,6 +98,7 @@ public sealed class PointerRoutingTests : EngineFixture
             UIBuild.Element<Image>(_canvas, "toggle" + i, new(0.5f), new(-300f + (i * 600f), -600f), new(100f, 100f));
             toggles[i] = _canvas.Object.FindChild("toggle" + i)!.AddComponent<Toggle>();
             toggles[i].Group = group;
+            toggles[i].Graphic = UIBuild.Element<Image>(toggles[i], "check", new(0.5f), Vector2.Zero, new(50f, 50f));
         }
 
         var slider = UIBuild.Element<Image>(_canvas, "slider", new(0.5f), new(0f, 600f), new(1000f, 50f)).Object.AddComponent<Slider>();
@@ -113,6 +114,7 @@ public sealed class PointerRoutingTests : EngineFixture
         Assert.Equal((true, false), (toggles[0].IsOn, toggles[1].IsOn));
         Tap(840f, 600f);
         Assert.Equal((false, true), (toggles[0].IsOn, toggles[1].IsOn));
+        Assert.Equal((false, true), (toggles[0].Graphic!.Enabled, toggles[1].Graphic!.Enabled));
         Tap(840f, 600f);
         Assert.True(toggles[1].IsOn);
 

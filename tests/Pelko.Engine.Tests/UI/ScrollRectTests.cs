@@ -58,6 +58,12 @@ public sealed class ScrollRectTests : EngineFixture
         Assert.Equal(0, _itemClicks);
         Assert.False(_item.IsPressed);
         Assert.InRange(_content.AnchoredPosition.Y, 200f, 700f);
+
+        // The first item is now above the view: the mask hides it from the pointer too.
+        Frames(60);
+        Assert.True(_item.RectTransform.WorldRect.YMin >= 1350f, "the item left the view");
+        Assert.False(UISystem.IsOverControl(new Vector2(540f, 1400f)));
+        Assert.True(UISystem.IsOverControl(new Vector2(540f, 1300f)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using Pelko.Engine.Data;
 using Pelko.Engine.Scene;
 
 namespace Pelko.Engine.Assets;
@@ -126,7 +127,7 @@ internal sealed class TemplateBuilder
         {
             throw new TemplateException(link.Kind == TemplateLinkKind.Asset
                 ? "field '" + fieldName + "' links to asset '" + link.Asset + "', which the bundle does not hold"
-                : "field '" + fieldName + "' links to id " + link.Id + ", which is not a " + link.Kind.ToString().ToLowerInvariant() + " of this template");
+                : "field '" + fieldName + "' links to id " + NumberText.Of(link.Id) + ", which is not " + (link.Kind == TemplateLinkKind.Object ? "an object" : link.Kind == TemplateLinkKind.Transform ? "an object with a transform" : "a component") + " of this template");
         }
         if (!type.IsInstanceOfType(value))
         {

@@ -234,7 +234,7 @@ internal static class TemplateReader
         var value = id.GetInt32();
         if (value <= 0 || !ids.Add(value))
         {
-            throw new TemplateException("id " + value + " is not a positive number used once");
+            throw new TemplateException("id " + NumberText.Of(value) + " is not a positive number used once");
         }
         return value;
     }

@@ -118,9 +118,20 @@ internal sealed class TemplateWriter
             {
                 WriteLink(json, value, field.Name);
             }
+            else if (value is null)
+            {
+                json.WriteNullValue();
+            }
             else
             {
-                JsonSerializer.Serialize(json, value, field.FieldType, JsonMapper.Options);
+                try
+                {
+                    JsonSerializer.Serialize(json, value, field.FieldType, JsonMapper.Options);
+                }
+                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
+                {
+                    throw new ArgumentException("field '" + field.Name + "' of " + type.Name + " cannot be written to a template: " + e.Message, e);
+                }
             }
         }
         json.WriteEndObject();

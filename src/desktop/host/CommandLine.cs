@@ -1,0 +1,156 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Pelko.Desktop.Host;
+
+/// <summary>The program's options: parsing, checking and the help text.</summary>
+internal sealed class CommandLine
+{
+    public const int FirstScene = 10001;
+    public const int LastScene = 10008;
+    public const int DefaultScene = 10001;
+    public const int DefaultAvatar = 20001;
+
+    private readonly Option<int> Scene = new("--scene")
+    {
+        Description = "first scene, from 10001 to 10008",
+        HelpName = "CODE",
+        DefaultValueFactory = _ => DefaultScene,
+        CustomParser = result => ParseCode(result, "--scene", FirstScene, LastScene),
+    };
+
+    private readonly Option<int> Avatar = new("--avatar")
+    {
+        Description = "first character (1: none)",
+        HelpName = "CODE",
+        DefaultValueFactory = _ => DefaultAvatar,
+        CustomParser = result => ParseCode(result, "--avatar", 1, int.MaxValue),
+    };
+
+    private readonly Option<FileInfo?> Background = new("--background")
+    {
+        Description = "picture or video handed over as the background path",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string?> Home = new("--home")
+    {
+        Description = "folder for everything that is written (default: pelko in the user's application-data folder)",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<string?> Package = new("--package")
+    {
+        Description = "packaged data (default: package beside the program)",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<Uri?> UpdateUrl = new("--update-url")
+    {
+        Description = "boot through the update flow with this web root",
+        HelpName = "URL",
+        CustomParser = ParseUrl,
+    };
+
+    private readonly Option<bool> Manual = new("--manual") { Description = "make no host calls but the answer to engineStart" };
+
+    private readonly Option<bool> Headless = new("--headless") { Description = "no window and no sound device; frames run only on /step" };
+
+    private readonly Option<bool> Debug = new("--debug") { Description = "debug button and test panel, every key, the whole log" };
+
+    private readonly RootCommand _root;
+
+    /// <summary>The command with every option and its checks; <paramref name="run"/> gets the checked options.</summary>
+    public CommandLine(Func<HostOptions, int> run)
+    {
+        Background.AcceptLegalFilePathsOnly();
+        Home.AcceptLegalFilePathsOnly();
+        Package.AcceptLegalFilePathsOnly();
+        Background.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<FileInfo?>() is { Exists: false } file)
+            {
+                result.AddError($"--background: there is no file '{file.FullName}'.");
+            }
+        });
+
+        _root = new RootCommand("Pelko: the character runtime in a desktop window, driven by text lines on standard input.")
+        {
+            Scene, Avatar, Background, Home, Package, UpdateUrl, Manual, Headless, Debug,
+        };
+        _root.SetAction(parsed => run(Read(parsed)));
+    }
+
+    /// <summary>
+    /// Runs the command line: help and version print and give 0, a bad option prints what is wrong
+    /// on <paramref name="error"/> and gives 2, anything else is the run's own exit code.
+    /// </summary>
+    public int Invoke(string[] args, TextWriter output, TextWriter error)
+    {
+        var parsed = _root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var problem in parsed.Errors)
+            {
+                error.WriteLine("pelko: " + problem.Message);
+            }
+
+            error.WriteLine("Run pelko --help for the options.");
+            return ExitCodes.BadOption;
+        }
+
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    private HostOptions Read(ParseResult parsed)
+    {
+        var home = parsed.GetValue(Home);
+        var package = parsed.GetValue(Package);
+        return new HostOptions(
+            parsed.GetValue(Scene),
+            parsed.GetValue(Avatar),
+            parsed.GetValue(Background)?.FullName,
+            Path.GetFullPath(string.IsNullOrEmpty(home) ? DefaultHome() : home),
+            Path.GetFullPath(string.IsNullOrEmpty(package) ? Path.Combine(AppContext.BaseDirectory, "package") : package),
+            !string.IsNullOrEmpty(package),
+            parsed.GetValue(UpdateUrl),
+            parsed.GetValue(Manual),
+            parsed.GetValue(Headless),
+            parsed.GetValue(Debug));
+    }
+
+    private static string DefaultHome()
+    {
+        var data = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.Combine(string.IsNullOrEmpty(data) ? Environment.CurrentDirectory : data, "pelko");
+    }
+
+    // A whole number in [min, max].
+    private static int ParseCode(ArgumentResult result, string option, int min, int max)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var code) && code >= min && code <= max)
+        {
+            return code;
+        }
+
+        result.AddError(max == int.MaxValue
+            ? $"{option} must be a positive whole number, not '{text}'."
+            : string.Create(CultureInfo.InvariantCulture, $"{option} must be a code from {min} to {max}, not '{text}'."));
+        return 0;
+    }
+
+    // A web root: an absolute http, https or file address.
+    private static Uri? ParseUrl(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "file")
+        {
+            return uri;
+        }
+
+        result.AddError($"--update-url must be an absolute http, https or file address, not '{text}'.");
+        return null;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Pelko.Engine.Input;
+using Pelko.Engine.Loop;
+
+namespace Pelko.Desktop.Host;
+
+/// <summary>
+/// The lines that come in on standard input, handled in order between frames. A line that starts
+/// with "/" stands in for the device and gets exactly one reply; any other line names a host call.
+/// </summary>
+internal sealed class HostLines(bool headless, HostOutput output)
+{
+    // Most frames one /step runs: a typing slip cannot keep the program busy for hours.
+    public const int MaxSteps = 1_000_000;
+
+    private const NumberStyles Number = NumberStyles.Float;
+
+    public bool QuitRequested { get; private set; }
+
+    public void Handle(string line)
+    {
+        if (line.Length == 0)
+        {
+            return;
+        }
+
+        if (line[0] == '/')
+        {
+            output.Reply(Device(line.AsSpan(1).Trim()));
+            return;
+        }
+
+        var name = line.Split(' ', 2)[0];
+        EngineLog.Write(LogKind.Error, $"host: there is no host call '{name}'", string.Empty);
+    }
+
+    private bool Device(ReadOnlySpan<char> line)
+    {
+        Span<Range> parts = stackalloc Range[5];
+        var count = line.Split(parts, ' ', StringSplitOptions.RemoveEmptyEntries);
+        if (count == 0)
+        {
+            return false;
+        }
+
+        var command = line[parts[0]];
+        var culture = CultureInfo.InvariantCulture;
+        switch (command)
+        {
+            case "step" when headless && count == 2 && int.TryParse(line[parts[1]], NumberStyles.None, culture, out var frames) && frames <= MaxSteps:
+                var seconds = (float)FrameRate.FrameSeconds;
+                for (var i = 0; i < frames && !QuitRequested; i++)
+                {
+                    EngineLoop.RunFrame(seconds);
+                }
+
+                return true;
+            case "touch" when count == 4 && int.TryParse(line[parts[1]], NumberStyles.None, culture, out var finger)
+                && float.TryParse(line[parts[2]], Number, culture, out var x) && float.IsFinite(x)
+                && float.TryParse(line[parts[3]], Number, culture, out var y) && float.IsFinite(y):
+                InputFeed.Touch(finger, x, y);
+                return true;
+            case "lift" when count == 2 && int.TryParse(line[parts[1]], NumberStyles.None, culture, out var lifted):
+                InputFeed.Lift(lifted);
+                return true;
+            case "key" when count == 2:
+                InputFeed.KeyPress(line[parts[1]].ToString());
+                return true;
+            case "quit" when count == 1:
+                QuitRequested = true;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

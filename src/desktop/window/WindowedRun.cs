@@ -1,0 +1,80 @@
+using Pelko.Desktop.Host;
+using Pelko.Engine.Audio;
+using Pelko.Engine.Loop;
+using Pelko.Engine.Rendering;
+using Pelko.Engine.Scene;
+using SDL;
+using static SDL.SDL3;
+
+namespace Pelko.Desktop.Window;
+
+/// <summary>The program with its window: events, lines, one frame at the target rate, drawing, until closed.</summary>
+internal static class WindowedRun
+{
+    public static int Run(HostOptions options, HostLines lines, TextReader input, TextWriter error)
+    {
+        // Touches and mouse stay apart: each is turned into fingers here once.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        {
+            error.WriteLine($"pelko: cannot open a window ({SDL_GetError()}); start it where there is a display, or pass --headless.");
+            return ExitCodes.CannotStart;
+        }
+
+        var window = AppWindow.Open("Pelko", Screen.Width, Screen.Height, out var problem);
+        if (window is null)
+        {
+            error.WriteLine($"pelko: cannot open a window ({problem}); start it where there is a display, or pass --headless.");
+            SDL_Quit();
+            return ExitCodes.CannotStart;
+        }
+
+        EngineLog.Log(window.UsesGl ? "window: drawing with GL" : "window: drawing in memory");
+        var audio = AudioDevice.Open(AudioOutput.Mixer);
+        FrameRenderer.Surface = window.Surface;
+        Action draw = () =>
+        {
+            // Nothing is drawn while minimised; the frames themselves go on.
+            if (!window.IsMinimized && FrameRenderer.DrawFrame())
+            {
+                window.Present();
+            }
+        };
+        Action<ScreenOrientation> turn = _ => window.Reshape(Screen.Width, Screen.Height);
+        EngineLoop.AddHook(FrameStage.Draw, draw, int.MaxValue);
+        Screen.OrientationChanged += turn;
+        try
+        {
+            var pump = new EventPump(window, options.Debug);
+            var queue = new LineQueue(input);
+            var pacer = new FramePacer();
+            while (true)
+            {
+                pump.Pump();
+                while (!lines.QuitRequested && queue.TryTake(out var line))
+                {
+                    lines.Handle(line);
+                }
+
+                if (pump.QuitRequested || lines.QuitRequested)
+                {
+                    break;
+                }
+
+                EngineLoop.RunFrame(pacer.WaitForNextFrame());
+            }
+        }
+        finally
+        {
+            Screen.OrientationChanged -= turn;
+            EngineLoop.RemoveHook(FrameStage.Draw, draw);
+            FrameRenderer.Surface = null;
+            audio?.Dispose();
+            window.Dispose();
+            SDL_Quit();
+        }
+
+        return ExitCodes.Normal;
+    }
+}
