@@ -24,6 +24,13 @@ internal sealed unsafe class AudioDevice : IDisposable
 
     public static AudioDevice? Open(AudioMixer mixer)
     {
+        if (!HasSoundOutput())
+        {
+            // Probing would only make the sound library print its own complaints to standard error.
+            EngineLog.Log("sound: no sound card or sound server, going on silently");
+            return null;
+        }
+
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             EngineLog.Log("sound: no audio device, going on silently: " + SDL_GetError());
@@ -50,6 +57,31 @@ internal sealed unsafe class AudioDevice : IDisposable
         }
 
         return device;
+    }
+
+    // On Linux a device needs an ALSA card or a sound server socket; an explicit driver (disk, dummy) always counts.
+    private static bool HasSoundOutput()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER") is { Length: > 0 })
+        {
+            return true;
+        }
+
+        try
+        {
+            var cards = "/proc/asound/cards";
+            if (File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return runtime is { Length: > 0 }
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public void Dispose()

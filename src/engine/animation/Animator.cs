@@ -1,5 +1,4 @@
 using Pelko.Engine.Loop;
-using Pelko.Engine.Puppet;
 using Pelko.Engine.Scene;
 
 namespace Pelko.Engine.Animation;

@@ -9,12 +9,13 @@ namespace Pelko.Engine.Assets;
 /// </summary>
 public static class BuiltInResources
 {
-    public const string FileName = "builtin.bundle";
+    // Where the packer puts the built-in bundle, relative to the package folder.
+    public const string FileName = "builtin/resources";
 
     private static Bundle? _bundle;
     private static bool _triedDefault;
 
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "package", FileName);
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "package", "builtin", "resources");
 
     public static bool IsOpen => _bundle is { IsLoaded: true };
 

@@ -125,6 +125,10 @@ public static partial class EngineLoop
         Camera.ResetAll();
         UI.UISystem.Reset();
         Rendering.FrameRenderer.Reset();
+        Animation.Animator.ResetAll();
+        Puppet.LookController.ResetAll();
+        Puppet.Puppet.ResetAll();
+        Particles.ParticleSystem.ResetAll();
         InputFeed.Reset();
         Taps.Reset();
         Screen.Reset();

@@ -1,7 +1,7 @@
 namespace Pelko.Engine.Puppet;
 
 /// <summary>What one deformer does to points (x, y pairs) held in its parent's space.</summary>
-internal static class Deform   
+internal static class Deform
 {
     /// <summary>Form: [angle in degrees, counter-clockwise; pivot x offset; pivot y offset; scale].</summary>
     public static void Rotate(PuppetModel.DeformerInfo deformer, ReadOnlySpan<float> form, Span<float> points)

@@ -44,6 +44,7 @@ public abstract class AssetsFixture : EngineFixture, IDisposable
     protected string Save(string name, byte[] bytes)
     {
         var path = Path.Combine(Folder, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
         return path;
     }

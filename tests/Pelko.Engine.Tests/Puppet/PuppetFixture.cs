@@ -1,8 +1,8 @@
 using Pelko.Engine.Animation;
 using Pelko.Engine.Particles;
+using Pelko.Engine.Puppet;
 using Pelko.Engine.Rendering;
 using PuppetComponent = Pelko.Engine.Puppet.Puppet;
-using Pelko.Engine.Puppet;
 
 namespace Pelko.Engine.Tests.Puppet;
 

@@ -1,0 +1,9 @@
+namespace Pelko.Resources;
+
+/// <summary>How the device reaches the internet.</summary>
+public enum NetReachability
+{
+    None,
+    Carrier,
+    LocalArea,
+}

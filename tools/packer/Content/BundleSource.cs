@@ -1,0 +1,39 @@
+namespace Pelko.Packer.Content;
+
+/// <summary>
+/// One bundle as the content describes it, with everything it inherits from its base already merged in.
+/// </summary>
+internal sealed record BundleSource
+{
+    public const string GroupPro = "pro";
+    public const string GroupZub = "zub";
+
+    // Built into the program rather than copied to the data root: no group manifest, version or index entry.
+    public const string GroupBuiltIn = "builtin";
+
+    public static readonly string[] Groups = [GroupPro, GroupZub, GroupBuiltIn];
+
+    public required string File { get; init; }
+
+    public required string Group { get; init; }
+
+    // Lower-case relative path; empty for a description that only serves as a base.
+    public required string Name { get; init; }
+
+    public bool Abstract { get; init; }
+
+    public required IReadOnlyList<string> Dependencies { get; init; }
+
+    // Colour replacements applied to every SVG of the bundle, "#rrggbb" to "#rrggbb".
+    public required IReadOnlyList<KeyValuePair<string, string>> Palette { get; init; }
+
+    public required AtlasSettings Atlas { get; init; }
+
+    public required IReadOnlyList<AssetSource> Assets { get; init; }
+
+    // Group and name, the bundle's key in the data root.
+    public string Key => Group + "/" + Name;
+}
+
+/// <summary>How a bundle's sprites are packed: pixels.</summary>
+internal sealed record AtlasSettings(int MaxSize = 2048, int Padding = 2);

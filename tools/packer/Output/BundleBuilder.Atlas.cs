@@ -1,0 +1,61 @@
+using System.Globalization;
+using Pelko.Engine.Assets;
+using Pelko.Packer.Content;
+using Pelko.Packer.Pictures;
+using SkiaSharp;
+
+namespace Pelko.Packer.Output;
+
+/// <summary>The atlas pages of a bundle: the rasterised sprites laid out, copied onto pages and named.</summary>
+internal sealed partial class BundleBuilder
+{
+    private void AddAtlases(BundleWriter writer, BundleSource bundle, List<(AssetSource Asset, SKBitmap Bitmap)> sprites)
+    {
+        var byName = sprites.ToDictionary(s => s.Asset.Name, StringComparer.Ordinal);
+        var items = sprites.Select(s => new AtlasLayout.Item(s.Asset.Name, s.Bitmap.Width, s.Bitmap.Height));
+        var pages = AtlasLayout.Place(items, bundle.Atlas.MaxSize, bundle.Atlas.Padding);
+        for (var p = 0; p < pages.Count; p++)
+        {
+            var page = pages[p];
+            var textureName = AtlasPrefix + p.ToString(CultureInfo.InvariantCulture);
+            if (bundle.Assets.Any(a => string.Equals(a.Name, textureName, StringComparison.OrdinalIgnoreCase)))
+            {
+                _errors.Add(bundle.File, "asset name \"" + textureName + "\" is taken by the bundle's atlas page " + p);
+                return;
+            }
+            using var atlas = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            atlas.Erase(SKColors.Transparent);
+            foreach (var placement in page.Placements)
+            {
+                Copy(byName[placement.Item.Name].Bitmap, atlas, placement.X, placement.Y, bundle.Atlas.Padding);
+            }
+            writer.AddTexture(textureName, Png(atlas));
+            foreach (var placement in page.Placements)
+            {
+                var asset = byName[placement.Item.Name].Asset;
+                var rect = SKRect.Create(placement.X, placement.Y, placement.Item.Width, placement.Item.Height);
+                writer.AddSprite(asset.Name, textureName, rect, asset.Pivot, asset.UnitsPerWorldUnit * asset.Scale);
+            }
+        }
+    }
+
+    // Pixels are copied, not drawn: the pages start clear and pictures never overlap. The edge pixels are
+    // repeated into the padding, so filtering at a sprite's border never blends in its neighbours' clear.
+    private static void Copy(SKBitmap from, SKBitmap to, int x, int y, int padding)
+    {
+        var source = from.GetPixelSpan();
+        var target = to.GetPixelSpan();
+        var rowBytes = from.Width * 4;
+        for (var row = -padding; row < from.Height + padding; row++)
+        {
+            var sourceRow = source.Slice(Math.Clamp(row, 0, from.Height - 1) * from.RowBytes, rowBytes);
+            var targetRow = target.Slice((y + row) * to.RowBytes, to.RowBytes);
+            sourceRow.CopyTo(targetRow[(x * 4)..]);
+            for (var p = 1; p <= padding; p++)
+            {
+                sourceRow[..4].CopyTo(targetRow[((x - p) * 4)..]);
+                sourceRow[^4..].CopyTo(targetRow[((x + from.Width - 1 + p) * 4)..]);
+            }
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Text;
+using Pelko.Engine.Assets;
+using Pelko.Packer.Content;
+using Pelko.Packer.Pictures;
+using Pelko.Packer.Tables;
+using SkiaSharp;
+
+namespace Pelko.Packer.Output;
+
+/// <summary>
+/// Makes one bundle file from its description: sprites rasterised and packed onto atlas pages, textures
+/// rasterised or copied, tables written from their rows, everything else copied as it is.
+/// </summary>
+internal sealed partial class BundleBuilder
+{
+    // Names of the atlas pages of a bundle: "atlas0", "atlas1", ...
+    public const string AtlasPrefix = "atlas";
+
+    private readonly ContentFolder _content;
+    private readonly PackErrors _errors;
+    private readonly IReadOnlyDictionary<string, SealedTable> _tables;
+
+    public BundleBuilder(ContentFolder content, PackErrors errors, IReadOnlyDictionary<string, SealedTable> tables)
+    {
+        _content = content;
+        _errors = errors;
+        _tables = tables;
+    }
+
+    /// <summary>The bundle's bytes, or null when one of its assets cannot be made (the errors are added).</summary>
+    public byte[]? Build(BundleSource bundle)
+    {
+        var errorsBefore = _errors.Count;
+        var writer = new BundleWriter();
+        var sprites = new List<(AssetSource Asset, SKBitmap Bitmap)>();
+        try
+        {
+            foreach (var asset in bundle.Assets)
+            {
+                if (asset.Kind == ContentKind.Sprite)
+                {
+                    if (Rasterize(bundle, asset) is { } bitmap)
+                    {
+                        if (AtlasLayout.Fits(bitmap.Width, bitmap.Height, bundle.Atlas.MaxSize, bundle.Atlas.Padding))
+                        {
+                            sprites.Add((asset, bitmap));
+                        }
+                        else
+                        {
+                            Error(asset, "the picture is " + bitmap.Width + " x " + bitmap.Height + " pixels, more than the atlas of " + bundle.Atlas.MaxSize + " takes; make it a texture");
+                            bitmap.Dispose();
+                        }
+                    }
+                    continue;
+                }
+                AddAsset(writer, bundle, asset);
+            }
+            if (_errors.Count == errorsBefore)
+            {
+                AddAtlases(writer, bundle, sprites);
+            }
+        }
+        finally
+        {
+            foreach (var (_, bitmap) in sprites)
+            {
+                bitmap.Dispose();
+            }
+        }
+        return _errors.Count == errorsBefore ? writer.ToBytes() : null;
+    }
+
+    /// <summary>A loose file's bytes: an SVG as PNG, anything else as it is; null after an error.</summary>
+    public byte[]? Build(LooseFile file)
+    {
+        if (!file.IsPicture)
+        {
+            return _content.ReadAllBytes(file.File);
+        }
+        using var bitmap = SvgRasterizer.Rasterize(_content.ReadAllBytes(file.File), file.Scale, [], out var reason);
+        if (bitmap is null)
+        {
+            _errors.Add(ContentFolder.PackageFile, "file \"" + file.To + "\": \"" + file.File + "\": " + reason);
+            return null;
+        }
+        return Png(bitmap);
+    }
+
+    private void AddAsset(BundleWriter writer, BundleSource bundle, AssetSource asset)
+    {
+        var bytes = _content.ReadAllBytes(asset.File);
+        switch (asset.Kind)
+        {
+            case ContentKind.Texture when asset.File.EndsWith(".svg", StringComparison.OrdinalIgnoreCase):
+                if (Rasterize(bundle, asset) is { } bitmap)
+                {
+                    using (bitmap)
+                    {
+                        writer.AddTexture(asset.Name, Png(bitmap));
+                    }
+                }
+                break;
+            case ContentKind.Texture:
+                using (var codec = SKCodec.Create(new MemoryStream(bytes)))
+                {
+                    if (codec is null)
+                    {
+                        Error(asset, "\"" + asset.File + "\" is not a readable PNG or JPEG picture");
+                        return;
+                    }
+                }
+                writer.AddTexture(asset.Name, bytes);
+                break;
+            case ContentKind.Sound:
+                if (!bytes.AsSpan().StartsWith("OggS"u8))
+                {
+                    Error(asset, "\"" + asset.File + "\" is not an Ogg file");
+                    return;
+                }
+                writer.AddSound(asset.Name, bytes);
+                break;
+            case ContentKind.Text:
+                writer.AddText(asset.Name, Utf8(bytes));
+                break;
+            case ContentKind.Blob:
+                writer.AddBlob(asset.Name, bytes);
+                break;
+            case ContentKind.Table:
+                // Read before any bundle is built; a table with errors is not in the map.
+                if (_tables.TryGetValue(asset.File, out var table))
+                {
+                    writer.AddBlob(asset.Name, table.Blob);
+                }
+                break;
+            case ContentKind.Puppet:
+                writer.AddPuppet(asset.Name, asset.TypeName, Utf8(bytes));
+                break;
+            case ContentKind.Template:
+                writer.AddTemplate(asset.Name, Utf8(bytes));
+                break;
+        }
+    }
+
+    private SKBitmap? Rasterize(BundleSource bundle, AssetSource asset)
+    {
+        var bitmap = SvgRasterizer.Rasterize(_content.ReadAllBytes(asset.File), asset.Scale, bundle.Palette, out var reason);
+        if (bitmap is null)
+        {
+            Error(asset, "\"" + asset.File + "\": " + reason);
+        }
+        return bitmap;
+    }
+
+    private static byte[] Png(SKBitmap bitmap)
+    {
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    private void Error(AssetSource asset, string reason) => _errors.Add(asset.DeclaredIn, "asset \"" + asset.Name + "\": " + reason);
+
+    private static string Utf8(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        return Encoding.UTF8.GetString(span.StartsWith(Encoding.UTF8.Preamble) ? span[3..] : span);
+    }
+}
