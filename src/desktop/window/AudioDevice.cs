@@ -62,7 +62,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     // On Linux a device needs an ALSA card or a sound server socket; an explicit driver (disk, dummy) always counts.
     private static bool HasSoundOutput()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER") is { Length: > 0 })
+        if (!OperatingSystem.IsLinux() || SDL_GetHint(SDL_HINT_AUDIO_DRIVER) is { Length: > 0 })
         {
             return true;
         }
