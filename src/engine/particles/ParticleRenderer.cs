@@ -15,7 +15,7 @@ public static class ParticleRenderer
     public const int DrawerOrder = PuppetRenderer.DrawerOrder + 10;
 
     private static readonly FrameRenderer.Drawer DrawerCallback = Draw;
-    private static readonly List<(ParticleSystem System, float Depth)> Visible = [];
+    private static readonly DepthSortedDraws<ParticleSystem> Visible = new(static system => system.SortingOrder, static system => system.ParticleCount > 0);
 
     public static void Attach()
     {
@@ -31,32 +31,10 @@ public static class ParticleRenderer
         }
 
         var projection = new ProjectionMath(camera);
-        Visible.Clear();
-        var systems = ParticleSystem.Running;
-        for (var i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is { IsActiveAndEnabled: true, ParticleCount: > 0 } system && camera.Draws(system.Object.Layer))
-            {
-                Visible.Add((system, projection.DepthOf(system.Transform.Position)));
-            }
-        }
-
-        for (var i = 1; i < Visible.Count; i++)
-        {
-            var item = Visible[i];
-            var j = i - 1;
-            while (j >= 0 && (Visible[j].System.SortingOrder > item.System.SortingOrder
-                || (Visible[j].System.SortingOrder == item.System.SortingOrder && Visible[j].Depth < item.Depth)))
-            {
-                Visible[j + 1] = Visible[j];
-                j--;
-            }
-            Visible[j + 1] = item;
-        }
-
+        Visible.Collect(ParticleSystem.Running, camera, projection);
         for (var i = 0; i < Visible.Count; i++)
         {
-            DrawSystem(painter, Visible[i].System, projection);
+            DrawSystem(painter, Visible[i], projection);
         }
         Visible.Clear();
     }

@@ -15,7 +15,7 @@ public static class PuppetRenderer
     public const int DrawerOrder = 100;
 
     private static readonly FrameRenderer.Drawer DrawerCallback = Draw;
-    private static readonly List<(Puppet Puppet, float Depth)> Visible = [];
+    private static readonly DepthSortedDraws<Puppet> Visible = new(static puppet => puppet.SortingOrder, static _ => true);
 
     /// <summary>Makes sure the frame renderer calls this drawer, once.</summary>
     public static void Attach()
@@ -33,20 +33,10 @@ public static class PuppetRenderer
         }
 
         var projection = new ProjectionMath(camera);
-        Visible.Clear();
-        var puppets = Puppet.Running;
-        for (var i = 0; i < puppets.Count; i++)
-        {
-            if (puppets[i] is { IsActiveAndEnabled: true } puppet && camera.Draws(puppet.Object.Layer))
-            {
-                Visible.Add((puppet, projection.DepthOf(puppet.Transform.Position)));
-            }
-        }
-
-        SortForDrawing(Visible);
+        Visible.Collect(Puppet.Running, camera, projection);
         for (var i = 0; i < Visible.Count; i++)
         {
-            DrawPuppet(painter, Visible[i].Puppet, projection);
+            DrawPuppet(painter, Visible[i], projection);
         }
         Visible.Clear();
     }
@@ -142,23 +132,4 @@ public static class PuppetRenderer
         }
         drawable.TexelsFor = size;
     }
-
-    // Insertion sort by sorting order, then furthest first: stable and allocation free.
-    private static void SortForDrawing(List<(Puppet Puppet, float Depth)> items)
-    {
-        for (var i = 1; i < items.Count; i++)
-        {
-            var item = items[i];
-            var j = i - 1;
-            while (j >= 0 && DrawsAfter(items[j], item))
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = item;
-        }
-    }
-
-    private static bool DrawsAfter((Puppet Puppet, float Depth) a, (Puppet Puppet, float Depth) b) =>
-        a.Puppet.SortingOrder != b.Puppet.SortingOrder ? a.Puppet.SortingOrder > b.Puppet.SortingOrder : a.Depth < b.Depth;
 }
