@@ -1,0 +1,34 @@
+using System.Text;
+using Kesh;
+using Pelko.Engine.Loop;
+
+namespace Pelko.App.Shell;
+
+public sealed partial class DebugWindowInstance
+{
+    public const string LOG_FOLDER = "/DebugLog/";
+
+    /// <summary>
+    /// Writes every kept line, oldest first, to the persistent folder's "/DebugLog/" + local time + ".log",
+    /// replacing a file of that name. A failing write reaches the caller.
+    /// </summary>
+    public void OnSaveMsg()
+    {
+        KeshDebuger.Record("OnSaveMsgOnSaveMsg");
+        KeshDebuger.Record("---准备保存----");
+        var text = new StringBuilder();
+        foreach (var line in _logList)
+        {
+            text.Append(line.Message);
+        }
+        var persistent = PersistentFolder.Path;
+        var folder = persistent + LOG_FOLDER;
+        KeshDebuger.Record("debugLogDir = " + folder);
+        var path = folder + KeshPlatform.Now().ToString("yyyy-MM-dd-HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture) + ".log";
+        EngineLog.Log("logPath = " + path);
+        Directory.CreateDirectory(folder);
+        KeshDebuger.Record("---准备保存到 ：" + path);
+        File.WriteAllText(path, text.ToString());
+        KeshDebuger.Record("---保存完毕----");
+    }
+}
