@@ -70,6 +70,7 @@ public static partial class InputFeed
         Wheel,
         KeyDown,
         KeyUp,
+        Text,
     }
 
     internal readonly record struct InputEvent(EventKind Kind, int Id, Vector2 Value, string? Key);

@@ -29,6 +29,7 @@ public static partial class InputState
         _keysChanged.Clear();
         MouseScrollDelta = Vector2.Zero;
         AnyKeyDown = false;
+        ClearText();
     }
 
     /// <summary>Applies one event; false when it must wait for the next frame.</summary>
@@ -54,6 +55,9 @@ public static partial class InputState
                 return ApplyKey(e.Key!, down: true);
             case InputFeed.EventKind.KeyUp:
                 return ApplyKey(e.Key!, down: false);
+            case InputFeed.EventKind.Text:
+                AppendText(e.Key!);
+                return true;
             default:
                 return true;
         }
@@ -133,5 +137,6 @@ public static partial class InputState
         MouseScrollDelta = Vector2.Zero;
         AnyKeyDown = false;
         SimulateMouseWithTouches = true;
+        ClearText();
     }
 }

@@ -124,7 +124,9 @@ public static partial class EngineLoop
         PhysicsWorld.Reset();
         Camera.ResetAll();
         UI.UISystem.Reset();
+        UI.InputField.ResetFocus();
         Rendering.FrameRenderer.Reset();
+        Video.VideoSystem.Reset();
         Animation.Animator.ResetAll();
         Puppet.LookController.ResetAll();
         Puppet.Puppet.ResetAll();
@@ -136,6 +138,9 @@ public static partial class EngineLoop
         Time.Reset();
         FrameRate.Reset();
         MainThreadQueue.Reset();
+        Platform.Application.Reset();
+        Platform.SystemInfo.Reset();
+        Rendering.Shader.Reset();
         EngineLog.Reset();
     }
 }

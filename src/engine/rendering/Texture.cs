@@ -20,7 +20,7 @@ public sealed partial class Texture : IDisposable
         Name = name;
     }
 
-    public SKImage Image { get; }
+    public SKImage Image { get; private set; }
 
     public string Name { get; }
 
@@ -44,6 +44,22 @@ public sealed partial class Texture : IDisposable
     {
         ArgumentNullException.ThrowIfNull(image);
         return new Texture(image, image.Width, image.Height, name);
+    }
+
+    /// <summary>Wraps an image that this texture then owns, standing for a source of another size.</summary>
+    internal static Texture FromImage(SKImage image, int originalWidth, int originalHeight, string name) =>
+        new(image, originalWidth, originalHeight, name);
+
+    /// <summary>
+    /// Shows a new image of the same size in place of the old one, which is disposed; the video player
+    /// relies on this to keep one texture for all its frames, so images showing it need no update.
+    /// </summary>
+    internal void ReplaceImage(SKImage image)
+    {
+        _shader?.Dispose();
+        _shader = null;
+        Image.Dispose();
+        Image = image;
     }
 
     /// <summary>Copies premultiplied 32-bit pixels in the platform's native byte order (BGRA here).</summary>

@@ -17,6 +17,9 @@ public abstract class Graphic : Component
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The material the element names; shared, like a renderer's. The painter draws with <see cref="Color"/> alone.</summary>
+    public Material? Material { get; set; }
+
     public RectTransform RectTransform => field ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
 
     /// <summary>Set by a control for its state (normal, pressed, disabled); multiplies <see cref="Color"/>.</summary>

@@ -1,0 +1,9 @@
+namespace Pelko.Engine.Platform;
+
+/// <summary>What kind of device runs the application.</summary>
+public enum DeviceKind
+{
+    Unknown,
+    Handheld,
+    Desktop,
+}

@@ -1,0 +1,16 @@
+using Pelko.Engine.Assets;
+using SkiaSharp;
+
+namespace Pelko.Engine.Rendering;
+
+/// <summary>Shows a sprite in the world, tinted by <see cref="Color"/>, with the renderer's materials.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public SKColor Color { get; set; } = SKColors.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+}
