@@ -117,6 +117,7 @@ public static class JsonMapper
         {
             options.Converters.Add(converter);
         }
+        options.Converters.Add(ColorJsonConverter.Instance);
         options.Converters.Add(VectorJsonConverter.Vector2);
         options.Converters.Add(VectorJsonConverter.Vector3);
         options.Converters.Add(VectorJsonConverter.Vector4);

@@ -211,6 +211,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
         top.Parts = [low, top];
         top.Speed = 0.1f;
         top.Title = "top";
+        top.Tint = new SKColor(0x12, 0x34, 0x56, 0x78);
         low.TargetTransform = tree.Transform;
         low.Enabled = false;
 
@@ -226,6 +227,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
         Assert.Same(read.Transform, readLow.TargetTransform);
         Assert.False(readLow.Enabled);
         Assert.Equal((0.1f, "top"), (readTop.Speed, readTop.Title));
+        Assert.Equal(new SKColor(0x12, 0x34, 0x56, 0x78), readTop.Tint);
         Assert.Equal(new Vector3(2, 2, 2), readArm.Transform.LocalScale);
 
         // A link out of the tree that names no asset cannot be written.

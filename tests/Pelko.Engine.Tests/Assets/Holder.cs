@@ -3,6 +3,7 @@ using Pelko.Engine.Assets;
 using Pelko.Engine.Audio;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
+using SkiaSharp;
 
 namespace Pelko.Engine.Tests.Assets;
 
@@ -26,6 +27,7 @@ public sealed class Holder : Component
     public int Count;
     public Vector3 Offset;
     public List<int>? Numbers;
+    public SKColor Tint;
 
     public string Title { get; set; } = "untitled";
 }

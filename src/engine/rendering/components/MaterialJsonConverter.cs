@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -71,8 +70,7 @@ internal sealed class MaterialJsonConverter : JsonConverter<Material>
         writer.WriteStartObject("colors");
         foreach (var entry in value.ColorValues.Entries)
         {
-            var c = entry.Value;
-            writer.WriteString(entry.Key, string.Create(CultureInfo.InvariantCulture, $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}{c.Alpha:X2}"));
+            writer.WriteString(entry.Key, ColorJsonConverter.Format(entry.Value));
         }
         writer.WriteEndObject();
         writer.WriteStartObject("vectors");
@@ -85,14 +83,7 @@ internal sealed class MaterialJsonConverter : JsonConverter<Material>
         writer.WriteEndObject();
     }
 
-    private static SKColor? ParseColor(string? text)
-    {
-        if (text is not { Length: 9 } || text[0] != '#' || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgba))
-        {
-            return null;
-        }
-        return new SKColor((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
-    }
+    private static SKColor? ParseColor(string? text) => ColorJsonConverter.TryParse(text, out var color) && text!.Length == 9 ? color : null;
 
     private static IEnumerable<JsonProperty> Entries(JsonElement root, string key) =>
         root.TryGetProperty(key, out var table) && table.ValueKind == JsonValueKind.Object ? table.EnumerateObject() : [];
