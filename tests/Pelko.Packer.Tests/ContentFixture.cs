@@ -41,8 +41,7 @@ public sealed class ContentFixture : IDisposable
             """);
         Write("data/paths.json", """
             { "type": "PathFileResStruct", "rows": [
-                { "ID": 1, "Name": "square", "File": { "Path": "pictures", "File": "Square" } },
-                { "ID": 2, "Name": "words", "File": { "Path": "", "File": "words" } } ] }
+                { "ID": 1, "Name": "square", "File": { "Path": "pictures", "File": "Square" } } ] }
             """);
         Write("data/data.bundle.json", """
             { "group": "zub", "name": "zubstream", "assets": [

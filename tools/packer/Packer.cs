@@ -77,7 +77,7 @@ public static class Packer
             if (Make(bundle.Key, InputHash(content, set, bundle), file, () => builder.Build(bundle)) is { } bytes)
             {
                 files[file + ManifestText.Suffix] = ManifestText.Build(bundle.Key, Md5(bytes), set.AllDependencies(bundle),
-                    bundle.Assets.Select(a => (a.Name, a.Kind.ToString().ToLowerInvariant())));
+                    bundle.Assets.SelectMany(Listed));
             }
         }
         foreach (var loose in set.Files)
@@ -129,6 +129,12 @@ public static class Packer
         files[PackageIndex.FileName] = PackageIndex.Build(files.Keys.Where(f => IsGroupFile(f) || f is VersionFiles.FullFile or VersionFiles.HeadFile));
     }
 
+    // How the manifest text lists an asset: a streamed one is a template and its blob.
+    private static IEnumerable<(string Name, string Kind)> Listed(AssetSource asset) => asset.Stream
+        ? [(asset.Name, "template"), (asset.StreamBlobName, "blob")]
+        : asset.Kind == Content.ContentKind.Character ? Characters.CharacterExpansion.Listed(asset)
+        : [(asset.Name, asset.Kind.ToString().ToLowerInvariant())];
+
     private static byte[]? Reuse(Stamp previous, OutputFolder output, string key, string input, string file)
     {
         if (!previous.Items.TryGetValue(key, out var last) || last.Input != input)
@@ -153,8 +159,8 @@ public static class Packer
         {
             var data = asset.Kind == Content.ContentKind.Table && set.Tables.TryGetValue(asset.File, out var table)
                 ? Convert.ToHexStringLower(SHA256.HashData(table.Blob))
-                : content.Hash(asset.File);
-            text.Append(string.Join('\t', asset.Name, asset.Kind, asset.File, data, asset.TypeName,
+                : asset.Kind == Content.ContentKind.Character ? Characters.CharacterExpansion.Hash(content, asset.File) : content.Hash(asset.File);
+            text.Append(string.Join('\t', asset.Name, asset.Kind, asset.Stream ? "stream" : "plain", asset.File, data, asset.TypeName,
                 Number(asset.Scale), Number(asset.UnitsPerWorldUnit), Number(asset.Pivot.X), Number(asset.Pivot.Y))).Append('\n');
         }
         return Hash(text.ToString());

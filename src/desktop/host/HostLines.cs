@@ -6,16 +6,17 @@ namespace Pelko.Desktop.Host;
 
 /// <summary>
 /// The lines that come in on standard input, handled in order between frames. A line that starts
-/// with "/" stands in for the device and gets exactly one reply; any other line names a host call.
+/// with "/" stands in for the device and gets exactly one reply; any other line names a bridge call.
 /// </summary>
-internal sealed class HostLines(bool headless, HostOutput output)
+internal sealed class HostLines(HostContext context)
 {
     // Most frames one /step runs: a typing slip cannot keep the program busy for hours.
     public const int MaxSteps = 1_000_000;
 
     private const NumberStyles Number = NumberStyles.Float;
+    private const string Inspect = "inspect";
 
-    public bool QuitRequested { get; private set; }
+    public bool Headless => context.Options.Headless;
 
     public void Handle(string line)
     {
@@ -24,14 +25,31 @@ internal sealed class HostLines(bool headless, HostOutput output)
             return;
         }
 
-        if (line[0] == '/')
+        if (line[0] != '/')
         {
-            output.Reply(Device(line.AsSpan(1).Trim()));
+            context.Calls.Submit(line);
             return;
         }
 
-        var name = line.Split(' ', 2)[0];
-        EngineLog.Write(LogKind.Error, $"host: there is no host call '{name}'", string.Empty);
+        var device = line.AsSpan(1).Trim();
+        if (device.StartsWith(Inspect) && device.Length > Inspect.Length && device[Inspect.Length] == ' ')
+        {
+            var found = SceneInspector.Find(device[Inspect.Length..].Trim().ToString());
+            context.Output.Reply(json =>
+            {
+                if (found is null)
+                {
+                    json.WriteNullValue();
+                }
+                else
+                {
+                    SceneInspector.Write(json, found);
+                }
+            });
+            return;
+        }
+
+        context.Output.Reply(Device(device));
     }
 
     private bool Device(ReadOnlySpan<char> line)
@@ -47,9 +65,9 @@ internal sealed class HostLines(bool headless, HostOutput output)
         var culture = CultureInfo.InvariantCulture;
         switch (command)
         {
-            case "step" when headless && count == 2 && int.TryParse(line[parts[1]], NumberStyles.None, culture, out var frames) && frames <= MaxSteps:
+            case "step" when Headless && count == 2 && int.TryParse(line[parts[1]], NumberStyles.None, culture, out var frames) && frames <= MaxSteps:
                 var seconds = (float)FrameRate.FrameSeconds;
-                for (var i = 0; i < frames && !QuitRequested; i++)
+                for (var i = 0; i < frames && !context.Stopped; i++)
                 {
                     EngineLoop.RunFrame(seconds);
                 }
@@ -67,7 +85,7 @@ internal sealed class HostLines(bool headless, HostOutput output)
                 InputFeed.KeyPress(line[parts[1]].ToString());
                 return true;
             case "quit" when count == 1:
-                QuitRequested = true;
+                context.RequestQuit();
                 return true;
             default:
                 return false;

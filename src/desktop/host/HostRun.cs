@@ -1,3 +1,4 @@
+using Pelko.App.Bridge;
 using Pelko.Desktop.Window;
 using Pelko.Engine.Audio;
 using Pelko.Engine.Loop;
@@ -18,31 +19,43 @@ internal static class HostRun
             return ExitCodes.CannotStart;
         }
 
-        if (options.PackageGiven && !Directory.Exists(options.Package))
+        if (!Directory.Exists(options.Package))
         {
             error.WriteLine($"pelko: there is no packaged data in '{options.Package}'; build it with ./run, or pass --package with the folder that holds it.");
             return ExitCodes.CannotStart;
         }
 
-        var lines = new HostLines(options.Headless, new HostOutput(output));
-        AudioOutput.AttachToFrameClock();
-        var code = options.Headless ? Headless(lines, input) : WindowedRun.Run(options, lines, input, error);
-        if (code == ExitCodes.Normal)
+        var context = new HostContext(options, new HostOutput(output), error);
+        var lines = new HostLines(context);
+        context.Attach();
+        try
         {
-            EngineLoop.Quit();
-        }
+            HostStartup.Wire(context);
+            AudioOutput.AttachToFrameClock();
+            var code = options.Headless ? Headless(context, lines, input) : WindowedRun.Run(options, context, lines, input, error);
+            if (code == ExitCodes.Normal)
+            {
+                context.BeforeClosing();
+                EngineLoop.Quit();
+            }
 
-        return code;
+            return code;
+        }
+        finally
+        {
+            context.Detach();
+            HostInterop.Runtime = null;
+        }
     }
 
     // No window and no sound: frames run only on /step; the end of input ends the run.
-    private static int Headless(HostLines lines, TextReader input)
+    private static int Headless(HostContext context, HostLines lines, TextReader input)
     {
-        while (!lines.QuitRequested && input.ReadLine() is { } line)
+        while (!context.Stopped && input.ReadLine() is { } line)
         {
             lines.Handle(line);
         }
 
-        return ExitCodes.Normal;
+        return context.ExitCode;
     }
 }

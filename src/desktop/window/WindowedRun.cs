@@ -11,7 +11,7 @@ namespace Pelko.Desktop.Window;
 /// <summary>The program with its window: events, lines, one frame at the target rate, drawing, until closed.</summary>
 internal static class WindowedRun
 {
-    public static int Run(HostOptions options, HostLines lines, TextReader input, TextWriter error)
+    public static int Run(HostOptions options, HostContext context, HostLines lines, TextReader input, TextWriter error)
     {
         // Touches and mouse stay apart: each is turned into fingers here once.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
@@ -52,12 +52,12 @@ internal static class WindowedRun
             while (true)
             {
                 pump.Pump();
-                while (!lines.QuitRequested && queue.TryTake(out var line))
+                while (!context.Stopped && queue.TryTake(out var line))
                 {
                     lines.Handle(line);
                 }
 
-                if (pump.QuitRequested || lines.QuitRequested)
+                if (pump.QuitRequested || context.Stopped)
                 {
                     break;
                 }
@@ -75,6 +75,6 @@ internal static class WindowedRun
             SDL_Quit();
         }
 
-        return ExitCodes.Normal;
+        return context.ExitCode;
     }
 }

@@ -36,6 +36,11 @@ public sealed class BootStoryTests : AppFixture
         Host.Copy = target => Package.CopyFolder(Path.Combine(_home, "package"), target);
     }
 
+    // The boot's own calls: the systems it makes read and write their settings and the media volume meanwhile.
+    private List<string> BootCalls() =>
+        Host.Calls.Where(c => !c.StartsWith("activity.", StringComparison.Ordinal)
+            && !(c.Contains("Sp(", StringComparison.Ordinal) && !c.Contains(" appV", StringComparison.Ordinal))).ToList();
+
     public override void Dispose()
     {
         GameApplication.DestroyInstance();
@@ -69,7 +74,7 @@ public sealed class BootStoryTests : AppFixture
             "clearCache(String) " + Path.Combine(_home, "files") + "/EngineCache/Shared/pelko",
             "copyTo(String,String) pro,zub " + Path.Combine(_home, "engine") + "/",
             hostVersion,
-        ], Host.Calls.Take(5));
+        ], BootCalls().Take(5));
         Assert.Equal("initOK()", Host.Calls[^1]);
         Assert.True(GameApplication.Instance!.DataManager.Completed);
         Assert.Equal(
@@ -152,7 +157,7 @@ public sealed class BootStoryTests : AppFixture
         BootMainScene();
         RunUntil(() => Host.Calls.Contains("initOK()"));
 
-        Assert.Equal(["initOK()"], Host.Calls);
+        Assert.Equal(["initOK()"], BootCalls());
         Assert.Equal(Path.Combine(_home, "package") + "/", ResourceManager.DataPath);
         Assert.Equal(4, VALUE_StoryLevel.Value);
     }

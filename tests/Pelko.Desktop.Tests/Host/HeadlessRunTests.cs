@@ -9,6 +9,7 @@ namespace Pelko.Desktop.Tests.Host;
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string _home = Path.Combine(Path.GetTempPath(), "pelko-test-" + Guid.NewGuid().ToString("N"));
+    private readonly string _package = Directory.CreateTempSubdirectory("pelko-package-").FullName;
 
     public void Dispose()
     {
@@ -17,11 +18,13 @@ public sealed class HeadlessRunTests : IDisposable
         {
             Directory.Delete(_home, recursive: true);
         }
+
+        Directory.Delete(_package, recursive: true);
     }
 
-    private (int Code, List<JsonElement> Lines, string Error) Run(string input, string? home = null)
+    private (int Code, List<JsonElement> Lines, string Error) Run(string input, string? home = null, string? package = null)
     {
-        var options = new HostOptions(10001, 20001, null, home ?? _home, "/unused", false, null, false, true, false);
+        var options = new HostOptions(10001, 20001, null, home ?? _home, package ?? _package, false, null, false, true, false);
         var output = new StringWriter();
         var error = new StringWriter();
         var code = HostRun.Run(options, new StringReader(input), output, error);
@@ -59,6 +62,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("/key A B")]
     [InlineData("/quit now")]
     [InlineData("/inspectx")]
+    [InlineData("/inspect")]
     [InlineData("/")]
     public void A_bad_device_line_replies_false_and_the_run_goes_on(string line)
     {
@@ -72,7 +76,9 @@ public sealed class HeadlessRunTests : IDisposable
     public void With_a_window_frames_run_by_themselves_and_step_is_refused()
     {
         var output = new StringWriter();
-        var lines = new HostLines(headless: false, new HostOutput(output));
+        var options = new HostOptions(10001, 20001, null, _home, _package, false, null, false, false, false);
+        var context = new HostContext(options, new HostOutput(output), TextWriter.Null);
+        var lines = new HostLines(context);
         var start = Time.FrameCount;
 
         lines.Handle("/step 2");
@@ -80,7 +86,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(start, Time.FrameCount);
         Assert.Contains("\"reply\":false", output.ToString().Split('\n')[0]);
-        Assert.True(lines.QuitRequested);
+        Assert.True(context.QuitRequested);
     }
 
     [Fact]
@@ -110,6 +116,17 @@ public sealed class HeadlessRunTests : IDisposable
         {
             File.Delete(file);
         }
+    }
+
+    [Fact]
+    public void A_missing_package_stops_the_start_with_1_and_one_line()
+    {
+        var (code, lines, error) = Run("/quit\n", package: Path.Combine(_package, "missing"));
+
+        Assert.Equal(1, code);
+        Assert.Empty(lines);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--package", error);
     }
 
     [Fact]

@@ -88,11 +88,91 @@ public sealed class PackErrorTests
             "package.json", "file 1: \"to\" is \"pro/hello.txt\": it must be a lower-case relative path outside the groups and the lists"
         },
         {
+            "a resource row naming a bundle that is not packed",
+            c => c.Write("data/paths.json", """{ "type": "PathFileResStruct", "rows": [ { "ID": 3, "File": { "Path": "scene", "File": "Scene01" } } ] }"""),
+            "data/paths.json", "row 1 (ID 3): asset \"scene01\" of bundle \"scene/scene01\" is not packed"
+        },
+        {
+            "a resource row naming an asset its bundle lacks",
+            c => c.Write("data/paths.json", """{ "type": "PathFileResStruct", "rows": [ { "ID": 3, "File": { "Path": "pictures", "File": "circle" } } ] }"""),
+            "data/paths.json", "asset \"circle\" of bundle \"pictures/circle\" is not packed"
+        },
+        {
+            "a template naming an unknown component type",
+            c => WithTemplate(c, """{ "name": "Scene", "children": [ { "name": "Boot", "components": [ { "type": "Pelko.App.Shell.NoSuchScript" } ] } ] }"""),
+            "scenes/scene.json", "asset \"Scene\", object \"Scene/Boot\": names component type \"Pelko.App.Shell.NoSuchScript\", which is not a known component type"
+        },
+        {
+            "a template linking to a component it does not hold",
+            c => WithTemplate(c, """{ "name": "Scene", "components": [ { "id": 1, "type": "Pelko.App.Shell.GameStart", "fields": { "progressLabel": { "$component": 2 } } } ] }"""),
+            "scenes/scene.json", "object \"Scene\": field \"progressLabel\" links to component 2, which this template does not hold"
+        },
+        {
+            "a template linking to an object where a component is meant",
+            c => WithTemplate(c, """{ "id": 2, "name": "Scene", "components": [ { "type": "Pelko.App.Shell.GameStart", "fields": { "progressLabel": { "$component": 2 } } } ] }"""),
+            "scenes/scene.json", "links to component 2, which this template does not hold"
+        },
+        {
+            "a template linking to an asset its bundle lacks",
+            c => WithTemplate(c, """{ "name": "Scene", "components": [ { "type": "Pelko.Engine.UI.Image", "fields": { "Sprite": { "$asset": "circle" } } } ] }"""),
+            "scenes/scene.json", "field \"Sprite\" links to asset \"circle\", which its bundle does not hold"
+        },
+        {
+            "a template field the engine does not take",
+            c => WithTemplate(c, """{ "name": "Scene", "components": [ { "type": "Pelko.Engine.UI.Text", "fields": { "_fontSize": "large" } } ] }"""),
+            "scenes/scene.json", "asset \"Scene\": the engine cannot build it: template 'Scene': field '_fontSize' does not take this value"
+        },
+        {
+            "a template naming a field its component lacks",
+            c => WithTemplate(c, """{ "name": "Scene", "components": [ { "type": "Pelko.Engine.UI.Text", "fields": { "Colour": 1 } } ] }"""),
+            "scenes/scene.json", "Text on 'Scene' has no field 'Colour' that a template can set"
+        },
+        {
+            "a template using an id twice",
+            c => WithTemplate(c, """{ "id": 1, "name": "Scene", "children": [ { "id": 1, "name": "Twin" } ] }"""),
+            "scenes/scene.json", "object \"Scene/Twin\": id 1 is used twice"
+        },
+        {
+            "a stream of a picture",
+            c => c.Write("pictures/pictures.bundle.json", """{ "group": "pro", "name": "pictures/square", "assets": [ { "name": "square", "kind": "sprite", "file": "square.svg", "stream": true } ] }"""),
+            "pictures/pictures.bundle.json", "asset \"square\": \"stream\" carries the bytes of a table, text or blob, not of a sprite"
+        },
+        {
+            "a stream whose blob name is taken",
+            c => c.Write("words/words.bundle.json", """
+                { "group": "pro", "name": "words", "assets": [
+                    { "name": "hello", "kind": "text", "file": "hello.txt", "stream": true },
+                    { "name": "Hello.bytes", "kind": "blob", "file": "hello.txt" } ] }
+                """),
+            "words/words.bundle.json", "asset \"hello\": its data goes into an asset named \"hello.bytes\", which \"Hello.bytes\" already is"
+        },
+        {
+            "a const-value document that is not well-formed XML",
+            c =>
+            {
+                c.Write("words/values.xml", "<Root><Int32Data><Name>LogLevel</Name></Root>");
+                c.Write("words/words.bundle.json", """{ "group": "pro", "name": "words", "assets": [ { "name": "values", "kind": "text", "file": "values.xml", "stream": true } ] }""");
+            },
+            "words/words.bundle.json", "asset \"values\": \"words/values.xml\" is not well-formed XML"
+        },
+        {
             "a picture that is not SVG",
             c => c.Write("pictures/square.svg", "<svg"),
             "pictures/pictures.bundle.json", "asset \"square\": \"pictures/square.svg\": not a readable SVG picture"
         },
     };
+
+    // A built-in bundle with one template and the picture it may link to.
+    private static void WithTemplate(ContentFixture content, string template)
+    {
+        content.Write("scenes/scene.json", template);
+        content.Write("scenes/square.svg", ContentFixture.Square);
+        content.Write("scenes/scenes.bundle.json", """
+            { "group": "builtin", "name": "resources", "assets": [
+                { "name": "Scene", "kind": "template", "file": "scene.json" },
+                { "name": "square", "kind": "sprite", "file": "square.svg" } ] }
+            """);
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

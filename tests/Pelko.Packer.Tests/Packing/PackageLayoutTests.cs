@@ -77,7 +77,7 @@ public sealed class PackageLayoutTests
         var stream = new KeshIStream();
         stream.Init(table, 0, table.Length);
         stream.Read(out int rows);
-        Assert.Equal(2, rows);
+        Assert.Equal(1, rows);
     }
 
     [Fact]

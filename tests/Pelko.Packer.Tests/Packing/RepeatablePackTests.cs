@@ -51,6 +51,28 @@ public sealed class RepeatablePackTests
     }
 
     [Fact]
+    public void Carrying_a_table_in_a_stream_template_remakes_its_bundle_and_packs_repeatably()
+    {
+        using var content = new ContentFixture();
+        Assert.True(content.Pack().Succeeded);
+        var plain = content.PackageBytes("zub/zubstream");
+
+        content.Write("data/data.bundle.json", """
+            { "group": "zub", "name": "zubstream", "assets": [
+                { "name": "Assets/ZUBPrefab/PathFileResStruct.Prefab", "kind": "table", "file": "paths.json", "stream": true } ] }
+            """);
+        var streamed = content.Pack();
+        var again = content.Pack(Path.Combine(content.Root, "again"));
+
+        Assert.True(streamed.Succeeded, string.Join("\n", streamed.Errors.Lines));
+        Assert.True(again.Succeeded);
+        Assert.Equal(1, streamed.Made);
+        Assert.NotEqual(plain, content.PackageBytes("zub/zubstream"));
+        Assert.Equal(content.PackageBytes("zub/zubstream"), File.ReadAllBytes(Path.Combine(content.Root, "again", "zub", "zubstream")));
+        Assert.Equal(0, content.Pack().Made);
+    }
+
+    [Fact]
     public void A_damaged_or_replaced_bundle_file_is_made_again_and_a_removed_bundle_is_deleted()
     {
         using var content = new ContentFixture();
@@ -64,6 +86,8 @@ public sealed class RepeatablePackTests
 
         content.Delete("pictures/pictures.bundle.json");
         content.Write("words/words.bundle.json", """{ "group": "pro", "name": "words", "assets": [] }""");
+        // The row that named the picture goes with it.
+        content.Write("data/paths.json", """{ "type": "PathFileResStruct", "rows": [] }""");
         var removed = content.Pack();
         Assert.True(removed.Succeeded, string.Join("\n", removed.Errors.Lines));
         Assert.Contains("pro/pictures/square", removed.Deleted);

@@ -18,6 +18,9 @@ internal enum ContentKind
     Table,
     Puppet,
     Template,
+
+    // A look of the shared character rig, expanded into an atlas, a puppet model and the figure's template.
+    Character,
 }
 
 /// <summary>One asset of a bundle description, its file named relative to the content folder.</summary>
@@ -43,4 +46,12 @@ internal sealed record AssetSource
 
     // Puppet data: the type name the reader maps it onto.
     public string TypeName { get; init; } = string.Empty;
+
+    // A table, text or blob carried by an object template: the template of this name holds one data
+    // stream component linked to a blob asset of the name followed by StreamBlobSuffix.
+    public bool Stream { get; init; }
+
+    public const string StreamBlobSuffix = ".bytes";
+
+    public string StreamBlobName => Name + StreamBlobSuffix;
 }

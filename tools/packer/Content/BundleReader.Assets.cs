@@ -33,7 +33,21 @@ internal sealed partial class BundleReader
                 assets.Add(asset);
             }
         }
+        CheckStreamBlobs(json, assets);
         return assets;
+    }
+
+    // The blob behind a streamed asset is an asset of the bundle too: its name must be free.
+    private static void CheckStreamBlobs(JsonFile json, List<AssetSource> assets)
+    {
+        foreach (var streamed in assets.Where(a => a.Stream))
+        {
+            if (assets.Find(a => string.Equals(a.Name, streamed.StreamBlobName, StringComparison.OrdinalIgnoreCase)) is { } taken)
+            {
+                json.Error("asset \"" + streamed.Name + "\": its data goes into an asset named \"" + streamed.StreamBlobName
+                    + "\", which \"" + taken.Name + "\" already is (names match without regard to case)");
+            }
+        }
     }
 
     private AssetSource? ReadAsset(JsonFile json, JsonElement item, string where)
@@ -81,6 +95,12 @@ internal sealed partial class BundleReader
         var unitsPer = json.Number(item, "unitsPerWorldUnit", where, 100f);
         var pivot = ReadPivot(json, item, where);
         var typeName = kind == ContentKind.Puppet ? json.Text(item, "type", where) : string.Empty;
+        var stream = json.Flag(item, "stream", where);
+        if (stream && kind is not (ContentKind.Table or ContentKind.Text or ContentKind.Blob))
+        {
+            json.Error(where + "\"stream\" carries the bytes of a table, text or blob, not of a " + kindText.ToLowerInvariant());
+            return null;
+        }
         if (scale is not > 0f || unitsPer is not > 0f || pivot is null || typeName is null)
         {
             if (scale is <= 0f || unitsPer is <= 0f)
@@ -99,6 +119,7 @@ internal sealed partial class BundleReader
             UnitsPerWorldUnit = unitsPer.Value,
             Pivot = pivot.Value,
             TypeName = typeName,
+            Stream = stream,
         };
     }
 

@@ -33,6 +33,24 @@ internal sealed record BundleSource
 
     // Group and name, the bundle's key in the data root.
     public string Key => Group + "/" + Name;
+
+    /// <summary>Whether the bundle file will hold an asset of that name (without regard to case), atlas pages and stream blobs included.</summary>
+    public bool Holds(string asset)
+    {
+        foreach (var own in Assets)
+        {
+            if (string.Equals(own.Name, asset, StringComparison.OrdinalIgnoreCase)
+                || (own.Stream && string.Equals(own.StreamBlobName, asset, StringComparison.OrdinalIgnoreCase)))
+            {
+                return true;
+            }
+        }
+        return Assets.Any(a => a.Kind == ContentKind.Sprite) && IsAtlasPage(asset);
+    }
+
+    // "atlas0", "atlas1", ...: the pages the bundle's sprites are packed onto.
+    private static bool IsAtlasPage(string asset) =>
+        asset.Length > 5 && asset.StartsWith("atlas", StringComparison.OrdinalIgnoreCase) && asset.AsSpan(5).IndexOfAnyExceptInRange('0', '9') < 0;
 }
 
 /// <summary>How a bundle's sprites are packed: pixels.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Kesh;
 using Pelko.Packer.Tables;
+using Pelko.Packer.Templates;
 
 namespace Pelko.Packer.Content;
 
@@ -59,6 +61,11 @@ internal sealed class ContentSet
         bundles.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         CheckDependencies(bundles, reader.DeclaredKeys, errors);
         var tables = ReadTables(content, bundles, errors);
+        CheckTemplates(content, bundles, errors);
+        if (tables.Values.FirstOrDefault(t => t.RecordType == typeof(PathFileResStruct)) is { } paths)
+        {
+            ResourceRows.Check(paths, bundles, errors);
+        }
         return errors.Any || version is null || languages is null || looseFiles is null ? null : new ContentSet(version.Value, bundles, tables, looseFiles);
     }
 
@@ -117,6 +124,20 @@ internal sealed class ContentSet
                 else if (!keys.Contains(bundle.Group + "/" + dependency))
                 {
                     errors.Add(bundle.File, "dependency \"" + dependency + "\" names no bundle of group \"" + bundle.Group + "\"");
+                }
+            }
+        }
+    }
+
+    private static void CheckTemplates(ContentFolder content, List<BundleSource> bundles, PackErrors errors)
+    {
+        foreach (var bundle in bundles)
+        {
+            foreach (var asset in bundle.Assets.Where(a => a.Kind == ContentKind.Template))
+            {
+                if (JsonFile.Load(content, asset.File, errors) is { } json)
+                {
+                    TemplateCheck.Check(json, asset.Name, bundle.Holds, errors);
                 }
             }
         }

@@ -14,6 +14,9 @@ internal sealed class JsonFile
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         AllowDuplicateProperties = false,
+
+        // Object templates nest deeper than ordinary JSON.
+        MaxDepth = 512,
     };
 
     private readonly PackErrors _errors;

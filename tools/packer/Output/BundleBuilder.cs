@@ -1,8 +1,11 @@
 using System.Text;
+using System.Xml;
 using Pelko.Engine.Assets;
+using Pelko.Engine.Scene;
 using Pelko.Packer.Content;
 using Pelko.Packer.Pictures;
 using Pelko.Packer.Tables;
+using Pelko.Packer.Templates;
 using SkiaSharp;
 
 namespace Pelko.Packer.Output;
@@ -20,6 +23,9 @@ internal sealed partial class BundleBuilder
     private readonly PackErrors _errors;
     private readonly IReadOnlyDictionary<string, SealedTable> _tables;
 
+    // Templates of the bundle being made that the packer can build itself.
+    private readonly List<AssetSource> _buildable = new();
+
     public BundleBuilder(ContentFolder content, PackErrors errors, IReadOnlyDictionary<string, SealedTable> tables)
     {
         _content = content;
@@ -31,6 +37,7 @@ internal sealed partial class BundleBuilder
     public byte[]? Build(BundleSource bundle)
     {
         var errorsBefore = _errors.Count;
+        _buildable.Clear();
         var writer = new BundleWriter();
         var sprites = new List<(AssetSource Asset, SKBitmap Bitmap)>();
         try
@@ -67,7 +74,13 @@ internal sealed partial class BundleBuilder
                 bitmap.Dispose();
             }
         }
-        return _errors.Count == errorsBefore ? writer.ToBytes() : null;
+        if (_errors.Count != errorsBefore)
+        {
+            return null;
+        }
+        var bytes = writer.ToBytes();
+        TryTemplates(bundle, bytes);
+        return _errors.Count == errorsBefore ? bytes : null;
     }
 
     /// <summary>A loose file's bytes: an SVG as PNG, anything else as it is; null after an error.</summary>
@@ -120,7 +133,20 @@ internal sealed partial class BundleBuilder
                 writer.AddSound(asset.Name, bytes);
                 break;
             case ContentKind.Text:
+                if (asset.File.EndsWith(".xml", StringComparison.OrdinalIgnoreCase) && XmlProblem(bytes) is { } problem)
+                {
+                    Error(asset, "\"" + asset.File + "\" is not well-formed XML: " + problem);
+                    return;
+                }
+                if (asset.Stream)
+                {
+                    AddStream(writer, asset, Encoding.UTF8.GetBytes(Utf8(bytes)));
+                    return;
+                }
                 writer.AddText(asset.Name, Utf8(bytes));
+                break;
+            case ContentKind.Blob when asset.Stream:
+                AddStream(writer, asset, bytes);
                 break;
             case ContentKind.Blob:
                 writer.AddBlob(asset.Name, bytes);
@@ -129,15 +155,93 @@ internal sealed partial class BundleBuilder
                 // Read before any bundle is built; a table with errors is not in the map.
                 if (_tables.TryGetValue(asset.File, out var table))
                 {
+                    if (asset.Stream)
+                    {
+                        AddStream(writer, asset, table.Blob);
+                        return;
+                    }
                     writer.AddBlob(asset.Name, table.Blob);
                 }
                 break;
             case ContentKind.Puppet:
                 writer.AddPuppet(asset.Name, asset.TypeName, Utf8(bytes));
                 break;
-            case ContentKind.Template:
-                writer.AddTemplate(asset.Name, Utf8(bytes));
+            case ContentKind.Character:
+                Characters.CharacterExpansion.Add(_content, _errors, writer, bundle, asset);
                 break;
+            case ContentKind.Template:
+                // Checked with the content; written without its comments, as the program reads it.
+                if (JsonFile.Load(_content, asset.File, _errors) is { } json)
+                {
+                    writer.AddTemplate(asset.Name, TemplateCheck.Compact(json.Root));
+                    if (TemplateCheck.PackerCanBuild(json.Root))
+                    {
+                        _buildable.Add(asset);
+                    }
+                }
+                break;
+        }
+    }
+
+    // The bytes as a blob asset, and the asset itself a template whose root carries them in a data stream component.
+    private void AddStream(BundleWriter writer, AssetSource asset, byte[] bytes)
+    {
+        writer.AddBlob(asset.StreamBlobName, bytes);
+        writer.AddTemplate(asset.Name, StreamTemplate.Json(asset.Name, asset.StreamBlobName, bytes.LongLength));
+        _buildable.Add(asset);
+    }
+
+    // Builds, as the program will, every template whose component types the packer can make: a field the
+    // engine does not take fails here, naming the file, rather than on the phone.
+    private void TryTemplates(BundleSource bundle, byte[] bytes)
+    {
+        if (_buildable.Count == 0)
+        {
+            return;
+        }
+        ComponentCatalog.RegisterOwnTypes();
+        var file = Path.Combine(Path.GetTempPath(), "pelko-packer-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllBytes(file, bytes);
+            if (!Bundle.TryLoadFromFile(file, out var opened, out var error))
+            {
+                _errors.Add(bundle.File, "the bundle made cannot be read back: " + error);
+                return;
+            }
+            foreach (var asset in _buildable)
+            {
+                if (!opened!.TryLoadAsset(asset.Name, typeof(SceneObject), out _, out error))
+                {
+                    // An authored template is named by its own file; a stream's by the description.
+                    _errors.Add(asset.Kind == ContentKind.Template ? asset.File : asset.DeclaredIn,
+                        "asset \"" + asset.Name + "\": the engine cannot build it: " + error[(error.IndexOf(": ", StringComparison.Ordinal) + 2)..]);
+                }
+            }
+            opened!.Unload(true);
+        }
+        finally
+        {
+            _buildable.Clear();
+            File.Delete(file);
+        }
+    }
+
+    // The program parses the const-value documents without a document type; null when this one parses so.
+    private static string? XmlProblem(byte[] bytes)
+    {
+        try
+        {
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+            using var reader = XmlReader.Create(new MemoryStream(bytes), settings);
+            while (reader.Read())
+            {
+            }
+            return null;
+        }
+        catch (XmlException e)
+        {
+            return e.Message;
         }
     }
 

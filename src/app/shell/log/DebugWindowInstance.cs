@@ -89,6 +89,7 @@ public sealed partial class DebugWindowInstance : IBindableUI
         _scrollRect = LogPanel_Z?.Object.GetComponent<ScrollRect>();
         SetLogFilterButton();
         SetLogVisible(false);
+        SetTestButtons();
         Button7?.OnClick.AddListener(OnButton7Msg);
         Save_Z?.OnClick.AddListener(OnSaveMsg);
         if (!_listening)

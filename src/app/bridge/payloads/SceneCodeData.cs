@@ -1,0 +1,8 @@
+namespace Pelko.App.Bridge;
+
+/// <summary>A scene change announcement.</summary>
+public sealed class SceneCodeData
+{
+    public string? sceneCode;
+    public int mId;
+}

@@ -1,0 +1,107 @@
+using System.Net.NetworkInformation;
+using Pelko.App.Bridge;
+using Pelko.App.Shell;
+using Pelko.Engine.Assets;
+using Pelko.Engine.Loop;
+using Pelko.Engine.Platform;
+using Pelko.Engine.Scene;
+using Pelko.Resources;
+
+namespace Pelko.Desktop.Host;
+
+/// <summary>
+/// Puts the program together before the first frame: the platform facts of engine and resource layer,
+/// the host process behind the bridge, the built-in resources, the application's component types and
+/// its first scene.
+/// </summary>
+internal static class HostStartup
+{
+    public const string FirstScene = GameStart.FIRST_SCENE;
+    public const string MainScene = GameStart.MAIN_SCENE;
+
+    public static void Wire(HostContext context)
+    {
+        var options = context.Options;
+        Application.Version = HostContext.ApplicationVersion;
+        Application.PersistentDataPath = context.PersistentFolder;
+        Application.StreamingAssetsPath = options.Package;
+        Application.Locale = context.Locale;
+        Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.None;
+        ApplicationPlatform.Use(new PlatformFacts
+        {
+            Kind = PlatformKind.Android,
+            PackagedDataFolder = options.Package,
+            ApplicationDataFolder = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory),
+            WritableFolder = context.PersistentFolder,
+            HostDataFolder = context.DataRoot,
+            SystemLanguage = DeviceLanguages.FromLocale(context.Locale),
+            Reachability = static () => Application.InternetReachability switch
+            {
+                Reachability.Carrier => NetReachability.Carrier,
+                Reachability.LocalNetwork => NetReachability.LocalArea,
+                _ => NetReachability.None,
+            },
+        });
+        HostInterop.Runtime = new HostRuntime(context);
+        ComponentTypes.RegisterAssembly(typeof(AndroidBridge).Assembly);
+        var builtIn = Path.Combine(options.Package, BuiltInResources.FileName);
+        if (!File.Exists(builtIn) || !BuiltInResources.Open(builtIn))
+        {
+            EngineLog.Warning($"host: there are no built-in resources at {builtIn}; the runtime does not start");
+            return;
+        }
+
+        if (RegisterScene(FirstScene) && RegisterScene(MainScene))
+        {
+            SceneManager.SceneLoaded += (scene, _) => ChooseBoot(scene, options.UpdateUrl is not null);
+            SceneManager.Load(FirstScene);
+        }
+        else
+        {
+            EngineLog.Warning($"host: the built-in resources hold no scenes '{FirstScene}' and '{MainScene}'; the runtime does not start");
+        }
+    }
+
+    // A scene of the built-in resources is the template of its name: its root stands for the scene and each
+    // child becomes one root object. The children are copied as one tree, so references between them hold.
+    private static bool RegisterScene(string name)
+    {
+        if (BuiltInResources.Load<SceneObject>(name) is not { } template)
+        {
+            return false;
+        }
+
+        SceneManager.Register(name, _ =>
+        {
+            var holder = SceneObject.Instantiate(template);
+            while (holder.ChildCount > 0)
+            {
+                holder.GetChild(0).SetParent(null, worldPositionStays: true);
+            }
+
+            SceneObject.DestroyImmediate(holder);
+        });
+        return true;
+    }
+
+    // The update flow runs when the command line gives a web root, whatever the scene's own setting.
+    private static void ChooseBoot(Scene scene, bool update)
+    {
+        if (scene.Name != MainScene)
+        {
+            return;
+        }
+
+        var roots = new List<RootScript>();
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            scene.GetRoot(i).GetComponentsInChildren(roots, includeInactive: true);
+            foreach (var root in roots)
+            {
+                root.UpdateRes = update;
+            }
+
+            roots.Clear();
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Pelko.Engine.Animation;
+using Pelko.Engine.Assets;
+using Pelko.Engine.Loop;
+using Pelko.Engine.Puppet;
+using Pelko.Engine.Rendering;
+using Pelko.Engine.Scene;
+using SkiaSharp;
+
+namespace Pelko.Packer.Tests.Characters;
+
+/// <summary>
+/// A packed character as the program shows it: its bundle opened, the template copied into the scene two
+/// units in front of a camera, the model and controller compiled from the bundle's puppet data. Idle life
+/// is off, so poses repeat. Dispose removes the figure and the camera and unloads the bundle.
+/// </summary>
+internal sealed class CharacterFigure : IDisposable
+{
+    // Screen pixels a world unit at distance 2 in portrait, and the screen's centre.
+    public const float PixelsPerUnit = 1f / 0.0009622505f;
+    public const float CentreX = 540f;
+    public const float CentreY = 1200f;
+
+    // Frame pixels a model unit and the model's origin in the frame.
+    private const float FramePixelsPerUnit = 1150f;
+    private const float OriginX = 512f;
+    private const float OriginY = 900f;
+
+    private readonly Bundle _bundle;
+    private readonly SceneObject _camera;
+
+    public CharacterFigure(string bundleFile, SKColor background)
+    {
+        Assert.True(Bundle.TryLoadFromFile(bundleFile, out var bundle, out var error), error);
+        _bundle = bundle!;
+        Assert.True(_bundle.TryLoadAsset("pelko", typeof(SceneObject), out var template, out error), error);
+        var modelData = _bundle.LoadAsset<PuppetData>("model")!;
+        var controllerData = _bundle.LoadAsset<PuppetData>("controller")!;
+        Model = PuppetModel.FromData(PuppetJson.Read<PuppetModelData>(modelData.Json.Bytes, "model"))
+            ?? throw new Xunit.Sdk.XunitException("the packed model does not compile");
+        Controller = AnimatorController.FromData(PuppetJson.Read<AnimatorControllerData>(controllerData.Json.Bytes, "controller"))
+            ?? throw new Xunit.Sdk.XunitException("the packed controller does not compile");
+
+        _camera = new SceneObject("camera");
+        var camera = _camera.AddComponent<Camera>();
+        camera.BackgroundColor = background;
+        camera.IsMain = true;
+
+        Root = SceneObject.Instantiate((SceneObject)template!);
+        Root.Transform.Position = new Vector3(0f, 0f, 2f);
+        Puppet = Root.GetComponent<Puppet>()!;
+        Puppet.Model = Model;
+        Puppet.Breathing = Puppet.Blinking = Puppet.Swaying = false;
+    }
+
+    public PuppetModel Model { get; }
+
+    public AnimatorController Controller { get; }
+
+    public SceneObject Root { get; }
+
+    public Puppet Puppet { get; }
+
+    /// <summary>Sets the pose (every other parameter at its default), lets the springs settle and draws it.</summary>
+    public SKImage Render(params (string Parameter, float Value)[] pose)
+    {
+        Puppet.ResetParameters();
+        foreach (var (parameter, value) in pose)
+        {
+            Assert.True(Puppet.SetParameter(parameter, value), parameter);
+        }
+        for (var i = 0; i < 240; i++)
+        {
+            EngineLoop.RunFrame(1f / 60f);
+        }
+        return FrameRenderer.Capture()!;
+    }
+
+    /// <summary>The screen pixel where a frame pixel of the art lands at rest.</summary>
+    public static SKPointI OnScreen(float frameX, float frameY) => new(
+        (int)MathF.Round(CentreX + ((frameX - OriginX) / FramePixelsPerUnit * PixelsPerUnit)),
+        (int)MathF.Round(CentreY - ((OriginY - frameY) / FramePixelsPerUnit * PixelsPerUnit)));
+
+    public static SKColor Pixel(SKImage image, SKPointI at)
+    {
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.GetPixel(at.X, at.Y);
+    }
+
+    public void Dispose()
+    {
+        SceneObject.DestroyImmediate(Root);
+        SceneObject.DestroyImmediate(_camera);
+        _bundle.Unload(true);
+    }
+}

@@ -1,0 +1,71 @@
+namespace Pelko.Scenarios.Tests;
+
+public sealed class ProtocolStories : Story
+{
+    [Fact]
+    public void Each_device_line_gets_exactly_one_reply_in_the_frame_it_was_handled()
+    {
+        using var pelko = RunningPelko.Start(Home);
+
+        Assert.True(pelko.Step(3));
+        var replies = new[] { "/touch 0 540 1200", "/key Escape", "/lift 0", "/step 1", "/step x", "/touch 0 1", "/nonsense" }
+            .Select(line => pelko.Send(line).GetBoolean())
+            .ToList();
+        var missing = pelko.Inspect("NoSuchObject/Anywhere");
+
+        Assert.Equal([true, true, true, true, false, false, false], replies);
+        Assert.Null(missing);
+        Assert.Equal(0, pelko.Quit());
+    }
+
+    [Fact]
+    public void A_line_that_names_no_bridge_call_is_logged_and_changes_nothing()
+    {
+        using var pelko = RunningPelko.Start(Home);
+
+        pelko.Call("noSuchCall {\"sceneCode\":\"10001\"}");
+        pelko.Call("setRemindText soon Good morning");
+        Assert.True(pelko.Step(1));
+
+        Assert.Contains("there is no host call 'noSuchCall'", pelko.Errors);
+        Assert.Contains("'setRemindText' takes its seconds first", pelko.Errors);
+        Assert.Equal(0, pelko.Quit());
+    }
+
+    [Fact]
+    public void The_end_of_input_ends_a_headless_run_normally()
+    {
+        using var pelko = RunningPelko.Start(Home);
+
+        Assert.True(pelko.Step(2));
+
+        Assert.Equal(0, pelko.End());
+    }
+
+    [Fact]
+    public void A_bad_option_ends_with_2_and_says_what_is_wrong()
+    {
+        using var pelko = RunningPelko.StartWith("--headless", "--scene", "42");
+
+        Assert.Equal(2, pelko.End());
+        Assert.Contains("--scene must be a code from 10001 to 10008", pelko.Errors);
+    }
+
+    [Theory]
+    [InlineData("--package")]
+    [InlineData("--home")]
+    public void Without_its_folders_it_cannot_start_and_says_what_to_do_in_one_line(string option)
+    {
+        var blocker = Path.Combine(Home, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        var where = Path.Combine(blocker, "below");
+        using var pelko = option == "--home"
+            ? RunningPelko.StartWith("--headless", "--home", where, "--package", Locations.Package)
+            : RunningPelko.StartWith("--headless", "--home", Home, "--package", where);
+
+        Assert.Equal(1, pelko.End());
+        var error = Assert.Single(pelko.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(option, error);
+        Assert.DoesNotContain(" at ", error);
+    }
+}

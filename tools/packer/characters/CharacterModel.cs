@@ -1,0 +1,180 @@
+using Pelko.Engine.Puppet;
+
+namespace Pelko.Packer.Characters;
+
+/// <summary>
+/// Writes the puppet model of a look: one rotation deformer for each joint of the rig (turn and breath
+/// keyed on the joint's parameter), one textured quad for each part on its joint's deformer, and the
+/// part's forms, gaze and head-turn parallax baked into its vertex keyforms. Model units: frame pixels
+/// over the frame's pixels per unit, from the frame's origin, y up.
+/// </summary>
+internal sealed partial class CharacterModel
+{
+    // A part in front for its "front" parameter at or above the middle of its range; this far either side fades.
+    private const float FrontFade = 0.01f;
+
+    private readonly RigFrame _frame;
+    private readonly List<RigParameter> _parameters;
+    private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
+    private readonly List<string> _errors = [];
+
+    public CharacterModel(RigFile rig, LookFile look)
+    {
+        _frame = rig.Frame;
+        _parameters = [.. rig.Parameters, .. look.Parameters];
+        for (var i = 0; i < _parameters.Count; i++)
+        {
+            if (!_parameterIndex.TryAdd(_parameters[i].Id, i))
+            {
+                _errors.Add($"parameter \"{_parameters[i].Id}\" is given twice");
+            }
+        }
+        Joints = [.. rig.Joints, .. look.Joints];
+        Parts = [.. rig.Parts.Concat(look.Layers).OrderBy(p => p.Order)];
+        Springs = [.. rig.Springs, .. look.Springs];
+        Idle = rig.Idle;
+        Turn = Joints.Select(j => j.Turn).FirstOrDefault(t => t is not null);
+    }
+
+    public List<RigJoint> Joints { get; }
+
+    /// <summary>Rig parts and the look's layers, by draw order (ties as the rig lists them, then the look).</summary>
+    public List<RigPart> Parts { get; }
+
+    public List<RigSpring> Springs { get; }
+
+    public RigIdle Idle { get; }
+
+    public RigTurn? Turn { get; }
+
+    /// <summary>What does not fit together, as reasons.</summary>
+    public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>
+    /// The model for these sprites placed on an atlas of <paramref name="atlasWidth"/> x <paramref name="atlasHeight"/>
+    /// pixels; <paramref name="scale"/> is raster pixels per frame pixel. Null when a fault was found (see <see cref="Errors"/>).
+    /// </summary>
+    public PuppetModelData? Build(string name, string atlas, IReadOnlyDictionary<string, PlacedSprite> sprites, int atlasWidth, int atlasHeight, float scale)
+    {
+        var data = new PuppetModelData
+        {
+            Name = name,
+            Atlas = atlas,
+            Parameters = [.. _parameters.Select(p => new ParameterData { Id = p.Id, Min = p.Min, Default = p.Default, Max = p.Max })],
+            Idle = new IdleLifeData
+            {
+                Breath = Idle.Breath,
+                BreathSeconds = Idle.BreathSeconds,
+                Blink = [.. Idle.Blink],
+                Sway = Idle.Sway,
+                SwayAmplitude = Idle.SwayAmplitude,
+                SwaySeconds = Idle.SwaySeconds,
+            },
+        };
+
+        var joints = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var joint in Joints)
+        {
+            if (joint.Parent.Length > 0 && !joints.Contains(joint.Parent))
+            {
+                _errors.Add($"joint \"{joint.Id}\" hangs from \"{joint.Parent}\", which is not a joint given before it");
+            }
+            if (!joints.Add(joint.Id))
+            {
+                _errors.Add($"joint \"{joint.Id}\" is given twice");
+            }
+            if (joint.Pivot.Length != 2)
+            {
+                _errors.Add($"joint \"{joint.Id}\" needs a pivot [x, y]");
+                continue;
+            }
+            data.Deformers.Add(Deformer(joint));
+        }
+
+        foreach (var part in Parts)
+        {
+            if (!joints.Contains(part.Joint))
+            {
+                _errors.Add($"part \"{part.Id}\" names joint \"{part.Joint}\", which the rig does not have");
+                continue;
+            }
+            if (!sprites.TryGetValue(part.Id, out var sprite))
+            {
+                continue;
+            }
+            var forms = Forms(part);
+            if (forms is null)
+            {
+                continue;
+            }
+            if (part.Front is null)
+            {
+                data.Drawables.Add(Drawable(part, part.Id, part.Order, forms, sprite, atlasWidth, atlasHeight, scale, front: null));
+            }
+            else
+            {
+                // The runtime keeps one draw order a drawable, so a part that comes forward is two: the back
+                // one fades out where the front one fades in.
+                data.Drawables.Add(Drawable(part, part.Id, part.Order, forms, sprite, atlasWidth, atlasHeight, scale, front: false));
+                data.Drawables.Add(Drawable(part, part.Id + FrontSuffix, part.Front.Order, forms, sprite, atlasWidth, atlasHeight, scale, front: true));
+            }
+        }
+        data.Drawables.Sort((a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+
+        foreach (var spring in Springs)
+        {
+            data.Springs.Add(new SpringData
+            {
+                Id = spring.Id,
+                Inputs = [.. spring.Inputs.Select(i => new SpringInputData { Parameter = i.Parameter, Weight = i.Weight / _frame.PixelsPerUnit })],
+                Segments = [.. spring.Segments.Select(s => new SpringSegmentData { Length = s / _frame.PixelsPerUnit })],
+                Outputs = [.. spring.Outputs.Select(o => new SpringOutputData { Parameter = o.Parameter, Segment = o.Segment, Scale = o.Scale })],
+                Gravity = spring.Gravity / _frame.PixelsPerUnit,
+                Damping = spring.Damping,
+            });
+        }
+        return _errors.Count == 0 ? data : null;
+    }
+
+    /// <summary>Id of the copy of a part that draws in front.</summary>
+    public const string FrontSuffix = "_front";
+
+    private DeformerData Deformer(RigJoint joint)
+    {
+        var deformer = new DeformerData
+        {
+            Id = joint.Id,
+            Parent = joint.Parent,
+            Kind = DeformerKind.Rotation,
+            PivotX = X(joint.Pivot[0]),
+            PivotY = Y(joint.Pivot[1]),
+        };
+        var axes = new List<Axis>();
+        if (joint.Rotate is { } rotate)
+        {
+            axes.Add(RangeAxis(rotate.Parameter, "joint " + joint.Id));
+        }
+        if (joint.Breath is { } breath)
+        {
+            axes.Add(RangeAxis(breath.Parameter, "joint " + joint.Id));
+        }
+        if (axes.Count == 0 || axes.Any(a => a.Index < 0))
+        {
+            return deformer;
+        }
+        deformer.Keyforms = Grid(axes, values =>
+        {
+            var angle = joint.Rotate is { } r ? values[_parameterIndex[r.Parameter]] * r.Factor : 0f;
+            var grow = joint.Breath is { } b ? values[_parameterIndex[b.Parameter]] : 0f;
+            var moveY = joint.Breath is { } m ? -m.MoveY * grow / _frame.PixelsPerUnit : 0f;
+            var scale = joint.Breath is { } s ? 1f + (s.Scale * grow) : 1f;
+            return [angle, 0f, moveY, scale];
+        });
+        return deformer;
+    }
+
+    // Frame pixels to model units.
+    private float X(float frameX) => (frameX - _frame.OriginX) / _frame.PixelsPerUnit;
+
+    private float Y(float frameY) => (_frame.OriginY - frameY) / _frame.PixelsPerUnit;
+}
