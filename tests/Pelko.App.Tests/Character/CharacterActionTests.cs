@@ -1,5 +1,5 @@
-using Pelko.App.Bridge;
 using Kesh;
+using Pelko.App.Bridge;
 using Pelko.App.Character;
 using Pelko.App.Shell;
 
