@@ -29,10 +29,11 @@ public sealed class HookStories : Story
 
         pelko.Call("setRemindText 1 early");
         Assert.True(pelko.StepUntil("initOK", 590), "no initOK:\n" + pelko.Errors);
-        Assert.Empty(pelko.ArgsOf("completeRemindText"));
         Assert.True(pelko.Step(1));
 
+        // The early call is answered only in a frame after the one that said initOK.
         Assert.Equal(["[]"], pelko.ArgsOf("completeRemindText"));
+        Assert.True(pelko.FrameOf("completeRemindText") > pelko.FrameOf("initOK"));
         Assert.Equal(0, pelko.Quit());
     }
 }

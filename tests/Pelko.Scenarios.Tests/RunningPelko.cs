@@ -112,17 +112,21 @@ public sealed class RunningPelko : IDisposable
 
     public bool Step(int frames) => Send($"/step {frames}").GetBoolean();
 
-    /// <summary>Frames one at a time until a hook line of that name has come; false when it did not within the frames.</summary>
+    /// <summary>
+    /// Frames in blocks until a hook line of that name has come; false when it did not within the frames.
+    /// Each frame first waits for local reads, so a run reaches the hook at the same frame every time.
+    /// </summary>
     public bool StepUntil(string hook, int frames)
     {
-        for (var i = 0; i < frames; i++)
+        const int Block = 60;
+        for (var stepped = 0; stepped < frames; stepped += Block)
         {
             if (Hooks.Any(h => h.GetProperty("hook").GetString() == hook))
             {
                 return true;
             }
 
-            if (!Step(1))
+            if (!Step(Math.Min(Block, frames - stepped)))
             {
                 return false;
             }
@@ -130,6 +134,10 @@ public sealed class RunningPelko : IDisposable
 
         return Hooks.Any(h => h.GetProperty("hook").GetString() == hook);
     }
+
+    /// <summary>The frame of the first hook line of that name; -1 when none has come.</summary>
+    public int FrameOf(string hook) =>
+        Hooks.FirstOrDefault(h => h.GetProperty("hook").GetString() == hook) is { ValueKind: JsonValueKind.Object } found ? found.GetProperty("frame").GetInt32() : -1;
 
     /// <summary>The "/inspect" answer, or null.</summary>
     public JsonElement? Inspect(string path) => Send("/inspect " + path) is { ValueKind: JsonValueKind.Object } found ? found : null;

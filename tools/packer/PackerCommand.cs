@@ -20,12 +20,25 @@ public static class PackerCommand
             HelpName = "DIR",
             Required = true,
         };
+        var server = new Option<string?>("--server-out")
+        {
+            Description = "also write the update server's layout of the package into this folder",
+            HelpName = "DIR",
+        };
+        var listVersion = new Option<int?>("--list-version")
+        {
+            Description = "the list version of the server's layout (default: the package's)",
+            HelpName = "N",
+        };
         content.AcceptLegalFilePathsOnly();
         package.AcceptLegalFilePathsOnly();
+        server.AcceptLegalFilePathsOnly();
         var root = new RootCommand("Packs content (SVG, Ogg, JSON tables, texts) into the bundles, manifests, version files and index of a package.")
         {
             content,
             package,
+            server,
+            listVersion,
         };
         root.SetAction(parsed =>
         {
@@ -43,6 +56,15 @@ public static class PackerCommand
             output.WriteLine(result.Written.Count == 0 && result.Deleted.Count == 0
                 ? "package is up to date"
                 : string.Create(CultureInfo.InvariantCulture, $"packed: {result.Made} bundles and files made, {result.Written.Count} files written, {result.Deleted.Count} removed"));
+            if (parsed.GetValue(server) is { Length: > 0 } serverFolder)
+            {
+                if (Output.ServerLayout.Write(parsed.GetValue(package)!, serverFolder, parsed.GetValue(listVersion)) is { } failure)
+                {
+                    error.WriteLine("server layout not written: " + failure);
+                    return 1;
+                }
+                output.WriteLine("server layout written to " + serverFolder);
+            }
             return 0;
         });
         var parseResult = root.Parse(args);

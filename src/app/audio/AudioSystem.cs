@@ -1,5 +1,6 @@
 using Kesh;
 using Pelko.App.Character;
+using Pelko.App.Shell;
 using Pelko.Engine.Scene;
 
 namespace Pelko.App.Audio;
@@ -19,7 +20,10 @@ public sealed class AudioSystem : KeshSingleton<AudioSystem>
 
     public override void Init()
     {
-        var root = new SceneObject(OBJECT_NAME);
+        // The systems are made while "First" may still be the active scene; the manager belongs to the
+        // main scene, or it would go when "First" is unloaded.
+        var mainScene = MainScript.Instance?.Object.Scene;
+        var root = mainScene is not null ? SceneObject.CreateIn(mainScene, OBJECT_NAME) : new SceneObject(OBJECT_NAME);
         _audioMgr = root.AddComponent<AudioManager>();
         _audioMgr.Init();
         SystemSoundCtr.CreateInstance();

@@ -13,6 +13,9 @@ internal sealed class HostLines(HostContext context)
     // Most frames one /step runs: a typing slip cannot keep the program busy for hours.
     public const int MaxSteps = 1_000_000;
 
+    // Longest a headless frame waits for local reads and decodes: a stuck read cannot hang the run.
+    public static readonly TimeSpan LocalWorkLimit = TimeSpan.FromSeconds(30);
+
     private const NumberStyles Number = NumberStyles.Float;
     private const string Inspect = "inspect";
 
@@ -69,6 +72,12 @@ internal sealed class HostLines(HostContext context)
                 var seconds = (float)FrameRate.FrameSeconds;
                 for (var i = 0; i < frames && !context.Stopped; i++)
                 {
+                    // Local work started in earlier frames finishes first, so a run repeats frame for frame.
+                    if (!LocalWork.WaitIdle(LocalWorkLimit))
+                    {
+                        EngineLog.Warning("local reads still under way after " + LocalWorkLimit.TotalSeconds.ToString("G7", culture) + " seconds; the frame runs without them");
+                    }
+
                     EngineLoop.RunFrame(seconds);
                 }
 

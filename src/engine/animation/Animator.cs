@@ -1,3 +1,4 @@
+using Pelko.Engine.Assets;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Scene;
 
@@ -17,6 +18,12 @@ public sealed partial class Animator : Component
 
     // Multiplies every state's time; 0 holds the pose.
     public float Speed = 1f;
+
+    /// <summary>
+    /// Stored controller data (a template's link to its bundle's controller), compiled at the creation
+    /// step when <see cref="Controller"/> is not set; every animator of the same data shares one controller.
+    /// </summary>
+    public PuppetData? ControllerData;
 
     public AnimatorController? Controller
     {
@@ -106,6 +113,15 @@ public sealed partial class Animator : Component
 
     /// <summary>Back to the default state at its start, triggers cleared, playing.</summary>
     public void Rewind() => _playback = null;
+
+    // Data that does not compile leaves the controller unset: the animator holds still, and the errors name the asset.
+    protected override void Awake()
+    {
+        if (_controller is null && ControllerData is not null)
+        {
+            Controller = ControllerData.Compile<AnimatorControllerData, AnimatorController>(AnimatorController.FromData);
+        }
+    }
 
     protected override void OnEnable() => Running.Add(this);
 

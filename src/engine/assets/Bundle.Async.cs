@@ -1,3 +1,5 @@
+using Pelko.Engine.Loop;
+
 namespace Pelko.Engine.Assets;
 
 public sealed partial class Bundle
@@ -16,7 +18,7 @@ public sealed partial class Bundle
             return load;
         }
         var limits = Limits;
-        load.Work = Task.Run(() =>
+        load.Work = LocalWork.Run(() =>
         {
             Archive? archive = null;
             var error = string.Empty;
@@ -61,7 +63,7 @@ public sealed partial class Bundle
             LocalOrder.Ready(ticket, () => request.Complete(null, refused));
             return request;
         }
-        request.Work = Task.Run(() =>
+        request.Work = LocalWork.Run(() =>
         {
             var prepared = new Dictionary<string, object>(StringComparer.OrdinalIgnoreCase);
             var error = string.Empty;

@@ -21,10 +21,19 @@ public sealed partial class WebRequest
 
     private void Start()
     {
-        var local = FileUrl.IsFileUrl(Url);
+        // A file URL is local work (a headless frame waits for it); HTTP runs in real time.
+        if (FileUrl.IsFileUrl(Url))
+        {
+            Work = LocalWork.Run(() =>
+            {
+                var outcome = Run(ReadFile);
+                MainThreadQueue.Post(() => Finish(outcome));
+            });
+            return;
+        }
         Work = Task.Run(async () =>
         {
-            var outcome = local ? Run(ReadFile) : await RunAsync(ReadHttpAsync).ConfigureAwait(false);
+            var outcome = await RunAsync(ReadHttpAsync).ConfigureAwait(false);
             MainThreadQueue.Post(() => Finish(outcome));
         });
     }

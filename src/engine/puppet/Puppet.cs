@@ -1,4 +1,5 @@
 using Pelko.Engine.Animation;
+using Pelko.Engine.Assets;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
@@ -47,6 +48,12 @@ public sealed partial class Puppet : Component
     /// <summary>Seed of the blink timing, so that runs repeat.</summary>
     public int Seed = 1;
 
+    /// <summary>
+    /// Stored model data (a template's link to its bundle's model), compiled at the creation step when
+    /// <see cref="Model"/> is not set; every puppet of the same data shares one compiled model.
+    /// </summary>
+    public PuppetData? ModelData;
+
     public PuppetModel? Model
     {
         get => _model;
@@ -86,6 +93,15 @@ public sealed partial class Puppet : Component
 
     /// <summary>Binds the drawables again, after objects were added under "Drawables" or renamed.</summary>
     public void Rebind() => _state = null;
+
+    // Data that does not compile leaves the model unset: the figure is not drawn, and the errors name the asset.
+    protected override void Awake()
+    {
+        if (_model is null && ModelData is not null)
+        {
+            Model = ModelData.Compile<PuppetModelData, PuppetModel>(PuppetModel.FromData);
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -78,15 +78,15 @@ internal sealed class ComponentTypeInfo
         {
             return FieldKind.Reference;
         }
-        if (type.IsArray && type.GetArrayRank() == 1)
+        if (PlainRecords.ElementOf(type) is { } element)
         {
-            return FieldKind.Array;
+            if (!PlainRecords.IsLinkCapable(element) && PlainRecords.HoldsLinks(element))
+            {
+                return FieldKind.Nested;
+            }
+            return type.IsArray ? FieldKind.Array : FieldKind.List;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            return FieldKind.List;
-        }
-        return FieldKind.Plain;
+        return PlainRecords.IsRecord(type) ? FieldKind.Nested : FieldKind.Plain;
     }
 
     internal static bool IsEngineReference(Type type) =>
@@ -98,14 +98,19 @@ internal sealed class ComponentTypeInfo
         Reference,
         Array,
         List,
+
+        // Records that hold links, and lists and arrays of them: copied field by field.
+        Nested,
     }
 
     internal sealed record CopiedField(FieldInfo Field, FieldKind Kind)
     {
-        public object? Copy(object? value, IReadOnlyDictionary<object, object> map)
+        public object? Copy(object? value, Dictionary<object, object> map)
         {
             switch (Kind)
             {
+                case FieldKind.Nested:
+                    return PlainRecords.Copy(value, Field.FieldType, map);
                 case FieldKind.Reference:
                     return Remap(value, map);
                 case FieldKind.Array when value is Array source:

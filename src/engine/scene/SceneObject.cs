@@ -28,6 +28,9 @@ public sealed partial class SceneObject
         SetParent(parent, worldPositionStays: false);
     }
 
+    /// <summary>A new root object of <paramref name="scene"/>, whichever scene is active or being built.</summary>
+    public static SceneObject CreateIn(Scene scene, string name) => new(name, scene);
+
     private SceneObject(string name, Scene? scene)
     {
         Name = name;

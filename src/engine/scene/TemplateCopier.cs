@@ -3,7 +3,8 @@ namespace Pelko.Engine.Scene;
 /// <summary>
 /// Deep copies of object trees. The copy is built outside any scene and without creation steps; the
 /// caller places it, which then runs them. Component fields that refer to objects, transforms or
-/// components of the copied tree (directly or in arrays and lists) are pointed at their copies.
+/// components of the copied tree (directly, in arrays and lists, or inside plain records that hold links)
+/// are pointed at their copies.
 /// </summary>
 internal static class TemplateCopier
 {

@@ -123,7 +123,8 @@ public sealed partial class VideoPlayer : Component
         var url = _url;
         var boxWidth = _target is { IsDisposed: false } ? _target.Width : MaxOutputWidth;
         var boxHeight = _target is { IsDisposed: false } ? _target.Height : MaxOutputHeight;
-        _probe = Task.Run(() => Probe(url, boxWidth, boxHeight));
+        // Videos are local files: the probe is local work, which a headless frame waits for.
+        _probe = LocalWork.Run(() => Probe(url, boxWidth, boxHeight));
         VideoSystem.Add(this);
     }
 

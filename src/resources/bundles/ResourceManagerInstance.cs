@@ -48,7 +48,11 @@ public static class ResourceManagerInstance
     /// <summary>Once a frame, before the asset requests.</summary>
     public static void Update() => AssetBundleWWW.UpdateAll();
 
-    public static void FreeUseless(float deltaTime) => _instance?.FreeUseless(false, _freeUselessReserveSize.Value * 1048576);
+    public static void FreeUseless(float deltaTime)
+    {
+        _instance?.FreeUseless(false, _freeUselessReserveSize.Value * 1048576);
+        ReourceCacheLoader.ClearCache();
+    }
 
     public static void OnManifestLoad()
     {

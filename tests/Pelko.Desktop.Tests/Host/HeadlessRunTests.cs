@@ -73,6 +73,41 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public async Task Step_waits_for_local_decodes_so_a_decode_started_in_a_frame_is_done_in_the_next()
+    {
+        var options = new HostOptions(10001, 20001, null, _home, _package, false, null, false, true, false);
+        var lines = new HostLines(new HostContext(options, new HostOutput(TextWriter.Null), TextWriter.Null));
+        using var bitmap = new SkiaSharp.SKBitmap(1600, 1200);
+        bitmap.Erase(SkiaSharp.SKColors.Teal);
+        var picture = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
+        var done = new List<bool>();
+        Task<Pelko.Engine.Rendering.Texture?>? decode = null;
+        void Watch()
+        {
+            if (decode is null)
+            {
+                decode = Pelko.Engine.Rendering.Texture.DecodeAsync(picture, name: "teal");
+                return;
+            }
+
+            done.Add(decode.IsCompleted);
+        }
+
+        EngineLoop.AddHook(FrameStage.Update, Watch);
+        try
+        {
+            lines.Handle("/step 3");
+        }
+        finally
+        {
+            EngineLoop.RemoveHook(FrameStage.Update, Watch);
+        }
+
+        Assert.Equal([true, true], done);
+        (await decode!)?.Dispose();
+    }
+
+    [Fact]
     public void With_a_window_frames_run_by_themselves_and_step_is_refused()
     {
         var output = new StringWriter();

@@ -64,7 +64,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
         Assert.Equal(new byte[] { 0, 255, 7 }, bundle.LoadAsset<TextAsset>("data")!.Bytes);
         var model = bundle.LoadAsset<PuppetData>("model")!;
         Assert.Equal("PuppetModelData", model.TypeName);
-        Assert.Equal(3, model.Read<PuppetModelData>()!.parts);
+        Assert.Equal(3, model.Read<PuppetModelData>()!.Parts);
         Assert.Null(model.Read<Holder>());
         var manifest = bundle.LoadAsset<BundleManifest>("pro")!;
         Assert.Equal(ContentHash.Of([1, 2, 3]), manifest.GetHash("CHARACTER/20001"));
@@ -254,6 +254,6 @@ public sealed class BundleRoundTripTests : AssetsFixture
 
     public sealed class PuppetModelData
     {
-        public int parts;
+        public int Parts { get; set; }
     }
 }

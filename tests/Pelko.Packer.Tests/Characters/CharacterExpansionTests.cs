@@ -110,7 +110,7 @@ public sealed class CharacterExpansionTests : IClassFixture<PackedContent>
         using var figure = new CharacterFigure(_packed.PackagePath("pro/character/20001/pelko"), SKColors.Black);
         var puppet = figure.Puppet;
         puppet.Breathing = puppet.Blinking = true;
-        figure.Root.GetComponent<Pelko.Engine.Animation.Animator>()!.Controller = figure.Controller;
+        figure.Animator.Enabled = true;
 
         var lowest = new Dictionary<string, float>();
         var highest = new Dictionary<string, float>();
@@ -126,7 +126,7 @@ public sealed class CharacterExpansionTests : IClassFixture<PackedContent>
             }
         }
 
-        Assert.Equal("idle", figure.Root.GetComponent<Pelko.Engine.Animation.Animator>()!.CurrentStateName);
+        Assert.Equal("idle", figure.Animator.CurrentStateName);
         Assert.InRange(highest["HeadTilt"] - lowest["HeadTilt"], 6f, 8f);
         Assert.InRange(highest["HeadTurnX"] - lowest["HeadTurnX"], 9f, 11f);
         Assert.True(highest["ArmL"] - lowest["ArmL"] > 3f && highest["ElbowR"] - lowest["ElbowR"] > 4f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelko.App.Character;
 using Pelko.Engine.Animation;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Loop;
@@ -11,8 +12,8 @@ namespace Pelko.Packer.Tests.Characters;
 
 /// <summary>
 /// A packed character as the program shows it: its bundle opened, the template copied into the scene two
-/// units in front of a camera, the model and controller compiled from the bundle's puppet data. Idle life
-/// is off, so poses repeat. Dispose removes the figure and the camera and unloads the bundle.
+/// units in front of a camera, where it compiles its model and controller from the bundle's puppet data. The
+/// animator and idle life are off, so poses repeat. Dispose removes the figure and the camera and unloads the bundle.
 /// </summary>
 internal sealed class CharacterFigure : IDisposable
 {
@@ -31,15 +32,11 @@ internal sealed class CharacterFigure : IDisposable
 
     public CharacterFigure(string bundleFile, SKColor background)
     {
+        // The template carries the application's character components, as the program registers them.
+        ComponentTypes.RegisterAssembly(typeof(ObjDragger).Assembly);
         Assert.True(Bundle.TryLoadFromFile(bundleFile, out var bundle, out var error), error);
         _bundle = bundle!;
         Assert.True(_bundle.TryLoadAsset("pelko", typeof(SceneObject), out var template, out error), error);
-        var modelData = _bundle.LoadAsset<PuppetData>("model")!;
-        var controllerData = _bundle.LoadAsset<PuppetData>("controller")!;
-        Model = PuppetModel.FromData(PuppetJson.Read<PuppetModelData>(modelData.Json.Bytes, "model"))
-            ?? throw new Xunit.Sdk.XunitException("the packed model does not compile");
-        Controller = AnimatorController.FromData(PuppetJson.Read<AnimatorControllerData>(controllerData.Json.Bytes, "controller"))
-            ?? throw new Xunit.Sdk.XunitException("the packed controller does not compile");
 
         _camera = new SceneObject("camera");
         var camera = _camera.AddComponent<Camera>();
@@ -49,7 +46,12 @@ internal sealed class CharacterFigure : IDisposable
         Root = SceneObject.Instantiate((SceneObject)template!);
         Root.Transform.Position = new Vector3(0f, 0f, 2f);
         Puppet = Root.GetComponent<Puppet>()!;
-        Puppet.Model = Model;
+        Animator = Root.GetComponent<Animator>()!;
+        Model = Puppet.Model ?? throw new Xunit.Sdk.XunitException("the packed model does not compile");
+        Controller = Animator.Controller ?? throw new Xunit.Sdk.XunitException("the packed controller does not compile");
+
+        // Poses are set by hand: the idle clip would move them.
+        Animator.Enabled = false;
         Puppet.Breathing = Puppet.Blinking = Puppet.Swaying = false;
     }
 
@@ -60,6 +62,8 @@ internal sealed class CharacterFigure : IDisposable
     public SceneObject Root { get; }
 
     public Puppet Puppet { get; }
+
+    public Animator Animator { get; }
 
     /// <summary>Sets the pose (every other parameter at its default), lets the springs settle and draws it.</summary>
     public SKImage Render(params (string Parameter, float Value)[] pose)

@@ -41,6 +41,14 @@ internal sealed partial class CharacterExpansion
             }
             return false;
         }
+        var touched = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var touch in character.Touch)
+        {
+            if ((touch.Fault(CharacterTemplate.TouchPartNames) ?? (touched.Add(touch.Part) ? null : $"touch part \"{touch.Part}\" is given twice")) is { } fault)
+            {
+                return Error(fault);
+            }
+        }
         if (PuppetModel.FromData(model) is null)
         {
             return Error("the model it makes does not compile (see the engine's log)");
@@ -51,7 +59,8 @@ internal sealed partial class CharacterExpansion
             writer.AddTexture(AtlasAsset, png.ToArray());
         }
         writer.AddPuppet(ModelAsset, nameof(PuppetModelData), Encoding.UTF8.GetString(PuppetJson.Write(model)));
-        writer.AddTemplate(_asset.Name, CharacterTemplate.Json(_asset.Name, AtlasAsset, model));
+        var controller = bundle.Assets.FirstOrDefault(a => a.Kind == ContentKind.Puppet && string.Equals(a.Name, ControllerAsset, StringComparison.Ordinal));
+        writer.AddTemplate(_asset.Name, CharacterTemplate.Json(_asset.Name, AtlasAsset, ModelAsset, controller?.Name, model, character.Touch));
         return true;
     }
 }

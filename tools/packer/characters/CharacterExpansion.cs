@@ -19,6 +19,9 @@ internal sealed partial class CharacterExpansion
     public const string AtlasAsset = "atlas";
     public const string ModelAsset = "model";
 
+    // The animator's states and clips, which the bundle's description gives (shared by every look); the template links it when there.
+    public const string ControllerAsset = "controller";
+
     private readonly ContentFolder _content;
     private readonly PackErrors _errors;
     private readonly AssetSource _asset;

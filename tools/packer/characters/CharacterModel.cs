@@ -34,7 +34,11 @@ internal sealed partial class CharacterModel
         Springs = [.. rig.Springs, .. look.Springs];
         Idle = rig.Idle;
         Turn = Joints.Select(j => j.Turn).FirstOrDefault(t => t is not null);
+        Touch = look.Touch;
     }
+
+    /// <summary>The look's tappable parts, for the figure's template.</summary>
+    public List<LookTouch> Touch { get; }
 
     public List<RigJoint> Joints { get; }
 

@@ -16,4 +16,7 @@ internal sealed class LookFile
     public List<RigSpring> Springs { get; set; } = [];
 
     public List<RigPart> Layers { get; set; } = [];
+
+    /// <summary>What a tap on each part of the figure plays; a part without an entry is not tappable.</summary>
+    public List<LookTouch> Touch { get; set; } = [];
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kesh;
 using Pelko.App.Bridge;
+using Pelko.App.Debug;
 using Pelko.App.Scenes;
 using Pelko.App.Shell;
 using Pelko.Engine.Animation;
@@ -176,6 +177,10 @@ public sealed partial class AvatarSystem
         }
         _avatarDrag = avatar.GetComponent<ObjDragger>();
         _avatarMoveCollider = avatar.GetComponent<BoxCollider>();
+        if (avatar.FindChild(Puppet.DrawablesChild) is { ChildCount: > 3 } drawables)
+        {
+            drawables.GetChild(3).AddComponent<Test>();
+        }
         _avatarAnim = avatar.GetComponent<Animator>();
         WireEvents();
         _animControl._avatarSys = this;

@@ -91,6 +91,8 @@ internal sealed class TemplateBuilder
                 return field.Plain;
             case TemplateFieldShape.Link:
                 return Resolve(field.Link, field.TargetType, field.Field.Name);
+            case TemplateFieldShape.Nested when field.Nested is not null:
+                return Make(field.Nested, field.Field.Name);
             case TemplateFieldShape.Array when field.Links is not null:
                 var array = Array.CreateInstance(field.TargetType, field.Links.Count);
                 for (var i = 0; i < field.Links.Count; i++)
@@ -107,6 +109,40 @@ internal sealed class TemplateBuilder
                 return list;
             default:
                 return null;
+        }
+    }
+
+    // Records are made from their declared type only; a missing struct item becomes its default value.
+    private object? Make(TemplateValue value, string fieldName)
+    {
+        switch (value)
+        {
+            case TemplateLinkValue link:
+                return Resolve(link.Link, link.Target, fieldName);
+            case TemplateItemsValue items:
+                var collection = items.Type.IsArray ? Array.CreateInstance(items.Element, items.Items.Count) : (IList)Activator.CreateInstance(items.Type, items.Items.Count)!;
+                for (var i = 0; i < items.Items.Count; i++)
+                {
+                    var item = Make(items.Items[i], fieldName) ?? (items.Element.IsValueType ? Activator.CreateInstance(items.Element) : null);
+                    if (items.Type.IsArray)
+                    {
+                        collection[i] = item;
+                    }
+                    else
+                    {
+                        collection.Add(item);
+                    }
+                }
+                return collection;
+            case TemplateRecordValue record:
+                var made = PlainRecords.Make(record.Type);
+                foreach (var (field, fieldValue) in record.Fields)
+                {
+                    field.SetValue(made, Make(fieldValue, fieldName + "." + field.Name));
+                }
+                return made;
+            default:
+                return ((TemplatePlainValue)value).Value;
         }
     }
 

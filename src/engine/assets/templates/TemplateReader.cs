@@ -13,9 +13,10 @@ namespace Pelko.Engine.Assets;
 /// "rotation", "scale", "components" (each with "type", optional "id", "enabled" and "fields") and
 /// "children". A field value is plain JSON for the field's type, or a link: {"$object": id},
 /// {"$transform": id}, {"$component": id} or {"$asset": name}; arrays and lists of links hold links or null.
+/// Plain records that hold links are JSON objects of their public fields, read field by field.
 /// Only registered component types and fields that a copy carries over can be named.
 /// </summary>
-internal static class TemplateReader
+internal static partial class TemplateReader
 {
     // Object trees nest deeper than ordinary JSON.
     private static readonly JsonDocumentOptions _documentOptions = new() { MaxDepth = 512 };
@@ -48,9 +49,7 @@ internal static class TemplateReader
     internal static bool IsLinkType(Type type) =>
         ComponentTypeInfo.IsEngineReference(type) || IsAssetType(type);
 
-    internal static bool IsAssetType(Type type) =>
-        type == typeof(Texture) || type == typeof(Sprite) || type == typeof(AudioClip) || type == typeof(TextAsset)
-        || type == typeof(PuppetData) || type == typeof(BundleManifest);
+    internal static bool IsAssetType(Type type) => PlainRecords.IsAsset(type);
 
     private static TemplateNode ReadNode(JsonElement element, HashSet<string> assets, HashSet<int> ids)
     {
@@ -117,6 +116,10 @@ internal static class TemplateReader
         var field = copied.Field;
         var type = field.FieldType;
         var element = ElementType(type);
+        if (!IsLinkType(type) && !(element is not null && IsLinkType(element)) && PlainRecords.HoldsLinks(type))
+        {
+            return new TemplateField { Field = field, Shape = TemplateFieldShape.Nested, Nested = ReadValue(type, value, field.Name, assets, 0), TargetType = type };
+        }
         if (element is not null && IsLinkType(element))
         {
             List<TemplateLink?>? links = null;

@@ -47,7 +47,7 @@ internal sealed class TemplateComponent
     public List<TemplateField> Fields { get; } = new();
 }
 
-/// <summary>One field value: plain (already mapped), one link, or an array or list of links.</summary>
+/// <summary>One field value: plain (already mapped), one link, an array or list of links, or a nested value of records.</summary>
 internal sealed class TemplateField
 {
     public required FieldInfo Field { get; init; }
@@ -60,6 +60,8 @@ internal sealed class TemplateField
 
     public List<TemplateLink?>? Links { get; init; }
 
+    public TemplateValue? Nested { get; init; }
+
     /// <summary>Element type of an array or list of links; the field type for a single link.</summary>
     public required Type TargetType { get; init; }
 }
@@ -70,6 +72,7 @@ internal enum TemplateFieldShape
     Link,
     Array,
     List,
+    Nested,
 }
 
 internal enum TemplateLinkKind

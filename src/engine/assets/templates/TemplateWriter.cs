@@ -11,9 +11,10 @@ namespace Pelko.Engine.Assets;
 /// <summary>
 /// Writes an object tree as template JSON that <see cref="TemplateReader"/> reads back: every object and
 /// component gets an id in depth-first order, every field that a copy carries over is written, links into
-/// the tree by id and links to assets by name. A link that leaves the tree and names no asset is refused.
+/// the tree by id and links to assets by name, plain records that hold links field by field. A link that
+/// leaves the tree and names no asset is refused.
 /// </summary>
-internal sealed class TemplateWriter
+internal sealed partial class TemplateWriter
 {
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly Func<object, string?> _assetName;
@@ -113,6 +114,10 @@ internal sealed class TemplateWriter
                     WriteLink(json, item, field.Name);
                 }
                 json.WriteEndArray();
+            }
+            else if (!TemplateReader.IsLinkType(field.FieldType) && PlainRecords.HoldsLinks(field.FieldType))
+            {
+                WriteValue(json, value, field.FieldType, field.Name, 0);
             }
             else if (TemplateReader.IsLinkType(field.FieldType))
             {

@@ -1,0 +1,6 @@
+namespace Pelko.App.Shell;
+
+public interface IObjectFactory<T>
+{
+    T Create();
+}

@@ -1,0 +1,8 @@
+namespace Pelko.App.Shell;
+
+public interface IPool<T>
+{
+    T Allocate();
+
+    bool Recycle(T obj);
+}
