@@ -1,3 +1,4 @@
+using System.Text;
 using Pelko.App.Bridge;
 using Pelko.Desktop.Window;
 using Pelko.Engine.Audio;
@@ -51,7 +52,8 @@ internal static class HostRun
     // No window and no sound: frames run only on /step; the end of input ends the run.
     private static int Headless(HostContext context, HostLines lines, TextReader input)
     {
-        while (!context.Stopped && input.ReadLine() is { } line)
+        var buffer = new StringBuilder();
+        while (!context.Stopped && InputLines.Read(input, buffer) is { } line)
         {
             lines.Handle(line);
         }

@@ -1,5 +1,6 @@
 using System.Net.NetworkInformation;
 using Pelko.App.Bridge;
+using Pelko.App.Debug;
 using Pelko.App.Shell;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Loop;
@@ -54,6 +55,11 @@ internal static class HostStartup
         if (RegisterScene(FirstScene) && RegisterScene(MainScene))
         {
             SceneManager.SceneLoaded += (scene, _) => ChooseBoot(scene, options.UpdateUrl is not null);
+            if (options.Debug)
+            {
+                SceneManager.ActiveSceneChanged += PlaceTestPanel;
+            }
+
             SceneManager.Load(FirstScene);
         }
         else
@@ -82,6 +88,18 @@ internal static class HostStartup
             SceneObject.DestroyImmediate(holder);
         });
         return true;
+    }
+
+    // With --debug the test panel goes into the main scene once it is active, so it is not unloaded with "First".
+    private static void PlaceTestPanel(Scene? before, Scene? now)
+    {
+        if (now?.Name != MainScene)
+        {
+            return;
+        }
+
+        SceneManager.ActiveSceneChanged -= PlaceTestPanel;
+        TestScale.Place();
     }
 
     // The update flow runs when the command line gives a web root, whatever the scene's own setting.

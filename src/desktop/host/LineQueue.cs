@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 
 namespace Pelko.Desktop.Host;
 
@@ -16,7 +17,8 @@ internal sealed class LineQueue
         {
             try
             {
-                while (input.ReadLine() is { } line)
+                var buffer = new StringBuilder();
+                while (InputLines.Read(input, buffer) is { } line)
                 {
                     _lines.Enqueue(line);
                 }
