@@ -43,11 +43,6 @@ public sealed class GameUpdateViewInstance : IBindableUI
 
     public static GameUpdateViewInstance Instance => _instance;
 
-    /// <summary>The message and second line last shown, for whoever reads the dialog.</summary>
-    public string Message => _loadContentSize;
-
-    public string Note => _netState;
-
     /// <summary>Finds the window, binds its controls, wires the buttons and hides both parts.</summary>
     public void Start()
     {

@@ -49,12 +49,9 @@ public sealed partial class UpdatorScript : Component, IUpdateFlow
 
     public bool OnlyLoadHead => _onlyLoadHead;
 
-    public static UpdatorScript? Instance { get; private set; }
-
     protected override void Start()
     {
         KeshDebuger.Record("UpdatorScript.Start");
-        Instance = this;
         Screen.SleepTimeout = Screen.NeverSleep;
         UpdateView ??= PlaceWindow();
         UpdateView?.SetActive(true);
@@ -62,14 +59,6 @@ public sealed partial class UpdatorScript : Component, IUpdateFlow
         _onlyLoadHead = true;
         _webFailCount = 0;
         Streaming2Persistent();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     protected override void Update()

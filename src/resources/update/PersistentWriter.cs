@@ -7,7 +7,7 @@ namespace Pelko.Resources;
 /// Brings files from one base URL into the writable data root: a stack of named downloads, one GET at a time,
 /// each looked at by its handler before it is counted and saved under its own name. Made for one run.
 /// </summary>
-public partial class PersistentWriter
+public class PersistentWriter
 {
     /// <summary>
     /// Run when the download of <paramref name="name"/> has finished, failed or not, before it is counted;
