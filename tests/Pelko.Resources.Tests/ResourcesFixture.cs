@@ -1,6 +1,7 @@
 using Kesh;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Loop;
+using Pelko.Engine.Platform;
 
 namespace Pelko.Resources.Tests;
 
@@ -24,7 +25,7 @@ public abstract class ResourcesFixture : IDisposable
             PackagedDataFolder = Path.Combine(Home, "package"),
             HostDataFolder = Path.Combine(Home, "engine"),
             WritableFolder = Path.Combine(Home, "files"),
-            SystemLanguage = DeviceLanguage.ChineseSimplified,
+            SystemLanguage = SystemLanguage.ChineseSimplified,
         });
         DataRoot = ApplicationPlatform.PersistentDataPath;
         ResourceManager.DataPath = DataRoot;

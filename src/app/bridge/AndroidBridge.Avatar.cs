@@ -18,7 +18,7 @@ public sealed partial class AndroidBridge
     public void changeAvatar(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> ChangeAvatar: " + jsonStr);
-        if (_javaObject is null || Map<AvatarCodeData>(jsonStr, out var data) != Mapped.Record || data is null)
+        if (!TryMapHooked<AvatarCodeData>(jsonStr, out var data))
         {
             return;
         }
@@ -60,7 +60,7 @@ public sealed partial class AndroidBridge
     public void removeAvatarRes(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> removeAvatarRes: " + jsonStr);
-        if (_javaObject is null || Map<AvatarCodeData>(jsonStr, out var data) != Mapped.Record || data is null)
+        if (!TryMapHooked<AvatarCodeData>(jsonStr, out var data))
         {
             return;
         }
@@ -79,7 +79,7 @@ public sealed partial class AndroidBridge
     public void resourceUpdate(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> resourceUpdate: " + jsonStr);
-        if (_javaObject is null || Map<ResourcesUpdateData>(jsonStr, out var data) != Mapped.Record || data is null)
+        if (!TryMapHooked<ResourcesUpdateData>(jsonStr, out var data))
         {
             return;
         }
@@ -103,7 +103,7 @@ public sealed partial class AndroidBridge
     public void partResourceUpdate(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> partResourceUpdate: " + jsonStr);
-        if (_javaObject is null || Map<PartResourcesUpdateData>(jsonStr, out var data) != Mapped.Record || data is null)
+        if (!TryMapHooked<PartResourcesUpdateData>(jsonStr, out var data))
         {
             return;
         }

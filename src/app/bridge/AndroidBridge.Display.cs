@@ -65,15 +65,8 @@ public sealed partial class AndroidBridge
     public void setCharactersAlpha(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> setCharactersAlpha: " + jsonStr);
-        var mapped = Map<AlphaData>(jsonStr, out var data);
-        if (mapped == Mapped.Failed)
+        if (!TryMapRecord<AlphaData>(jsonStr, "setCharactersAlpha", out var data, "setCharactersAlphaResult", 0, 0))
         {
-            return;
-        }
-        if (data is null)
-        {
-            KeshDebuger.Error("AndroidBridge -> setCharactersAlpha: json format is error");
-            Send("setCharactersAlphaResult", 0, 0);
             return;
         }
         var a = KeshMathDefine.Clamp01(data.alpha);
@@ -138,23 +131,7 @@ public sealed partial class AndroidBridge
         DockingInterface.Interface.focusRegion(value);
     }
 
-    public void lookAt(string jsonStr)
-    {
-        KeshDebuger.Record("AndroidBridge -> lookAt: " + jsonStr);
-        if (_javaObject is null || Map<EyesFollowData>(jsonStr, out var data) != Mapped.Record || data is null)
-        {
-            return;
-        }
-        if (TryInt(data.on, out var on))
-        {
-            KeshDebuger.Record("lookAt result = " + Text(on));
-            DockingInterface.Interface.LookAt(on == 1);
-        }
-        else
-        {
-            KeshDebuger.Record("AndroidBridge -> lookAt is Error: " + jsonStr);
-        }
-    }
+    public void lookAt(string jsonStr) => Switch<EyesFollowData>("lookAt", jsonStr, static d => d.on, static on => DockingInterface.Interface.LookAt(on));
 
     /// <summary>The character's touch box as four corners counted from the top of the screen; the argument is the request id.</summary>
     public void getRoleRegional(string mid)

@@ -22,15 +22,8 @@ public sealed partial class AndroidBridge
     public void initEnv(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> initEnv: " + jsonStr);
-        var mapped = Map<EnvData>(jsonStr, out var data);
-        if (mapped == Mapped.Failed)
+        if (!TryMapRecord<EnvData>(jsonStr, "initEnv", out var data, "initEnvResult", 0, 0))
         {
-            return;
-        }
-        if (data is null)
-        {
-            KeshDebuger.Error("AndroidBridge -> initEnv: json format is error");
-            Send("initEnvResult", 0, 0);
             return;
         }
         var sceneOk = TryInt(data.sceneCode, out var sceneCode);
@@ -120,7 +113,7 @@ public sealed partial class AndroidBridge
     public void changeScene(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> ChangeScene: " + jsonStr);
-        if (_javaObject is null || Map<SceneCodeData>(jsonStr, out var data) != Mapped.Record || data is null)
+        if (!TryMapHooked<SceneCodeData>(jsonStr, out var data))
         {
             return;
         }
@@ -137,15 +130,8 @@ public sealed partial class AndroidBridge
     public void zoomCharactersByRatio(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> zoomCharactersByRatio: " + jsonStr);
-        var mapped = Map<ZoomData>(jsonStr, out var data);
-        if (mapped == Mapped.Failed)
+        if (!TryMapRecord<ZoomData>(jsonStr, "zoomCharactersByRatio", out var data, "zoomCharactersByRatioResult", 0, 0))
         {
-            return;
-        }
-        if (data is null)
-        {
-            KeshDebuger.Error("AndroidBridge -> zoomCharactersByRatio: json format is error");
-            Send("zoomCharactersByRatioResult", 0, 0);
             return;
         }
         var current = CurrentSceneCode;
@@ -182,15 +168,8 @@ public sealed partial class AndroidBridge
         where T : class
     {
         KeshDebuger.Record("AndroidBridge -> " + name + ": " + jsonStr);
-        var mapped = Map<T>(jsonStr, out var data);
-        if (mapped == Mapped.Failed)
+        if (!TryMapRecord<T>(jsonStr, name, out var data, answer, 0, 0))
         {
-            return;
-        }
-        if (data is null)
-        {
-            KeshDebuger.Error("AndroidBridge -> " + name + ": json format is error");
-            Send(answer, 0, 0);
             return;
         }
         var (path, type, rotation, id) = fields(data);
@@ -210,14 +189,8 @@ public sealed partial class AndroidBridge
     public void preloadBgTexture(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> preloadBgTexture: " + jsonStr);
-        var mapped = Map<PreloadBGData>(jsonStr, out var data);
-        if (mapped == Mapped.Failed)
+        if (!TryMapRecord<PreloadBGData>(jsonStr, "preloadBgTexture", out var data))
         {
-            return;
-        }
-        if (data is null)
-        {
-            KeshDebuger.Error("AndroidBridge -> preloadBgTexture: json format is error");
             return;
         }
         KeshDebuger.Record("AndroidBridge -> preloadBgTexture: bgPath = " + Text(data.bgPath));
@@ -225,23 +198,8 @@ public sealed partial class AndroidBridge
     }
 
     /// <summary>"1" shows the scene background; the payload's mId has no effect.</summary>
-    public void setSceneBgVisible(string jsonStr)
-    {
-        KeshDebuger.Record("AndroidBridge -> setSceneBgVisible: " + jsonStr);
-        if (_javaObject is null || Map<SceneBgVisibleData>(jsonStr, out var data) != Mapped.Record || data is null)
-        {
-            return;
-        }
-        if (TryInt(data.visible, out var visible))
-        {
-            KeshDebuger.Record("setSceneBgVisible result = " + Text(visible));
-            DockingInterface.Interface.SetSceneBgVisible(visible == 1);
-        }
-        else
-        {
-            KeshDebuger.Record("AndroidBridge -> setSceneBgVisible is Error: " + jsonStr);
-        }
-    }
+    public void setSceneBgVisible(string jsonStr) =>
+        Switch<SceneBgVisibleData>("setSceneBgVisible", jsonStr, static d => d.visible, static visible => DockingInterface.Interface.SetSceneBgVisible(visible));
 
     public void ChangeBG(string bgID) => DockingInterface.Interface.ChangeBG(bgID);
 

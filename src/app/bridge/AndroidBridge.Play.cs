@@ -10,14 +10,8 @@ public sealed partial class AndroidBridge
     public void setCharactersIdleActions(string jsonStr)
     {
         KeshDebuger.Record("播放动作 ： jsonStr = " + jsonStr);
-        var mapped = Map<ActionCodeArrayData>(jsonStr, out var data);
-        if (mapped == Mapped.Failed)
+        if (!TryMapRecord<ActionCodeArrayData>(jsonStr, "setCharactersIdleActions", out var data))
         {
-            return;
-        }
-        if (data is null)
-        {
-            KeshDebuger.Error("AndroidBridge -> setCharactersIdleActions: json format is error");
             return;
         }
         if (string.IsNullOrEmpty(data.actionCodeArray))
@@ -45,14 +39,8 @@ public sealed partial class AndroidBridge
     /// <summary>Plays one action now; the action machine reports start, end or failure with the request id.</summary>
     public void playCharactersActions(string jsonStr)
     {
-        var mapped = Map<ExplictActionData>(jsonStr, out var data);
-        if (mapped == Mapped.Failed)
+        if (!TryMapRecord<ExplictActionData>(jsonStr, "playCharactersActions", out var data))
         {
-            return;
-        }
-        if (data is null)
-        {
-            KeshDebuger.Error("AndroidBridge -> playCharactersActions: json format is error");
             return;
         }
         if (!TryInt(data.actionCode, out var code))
@@ -72,15 +60,8 @@ public sealed partial class AndroidBridge
     public void getAnimationClipTime(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> getAnimationClipTime: " + jsonStr);
-        var mapped = Map<AnimClipData>(jsonStr, out var data);
-        if (mapped == Mapped.Failed)
+        if (!TryMapRecord<AnimClipData>(jsonStr, "getAnimationClipTime", out var data, "getAnimationClipTimeResult", 0, 0, 0))
         {
-            return;
-        }
-        if (data is null)
-        {
-            KeshDebuger.Error("AndroidBridge -> getAnimationClipTime: json format is error");
-            Send("getAnimationClipTimeResult", 0, 0, 0);
             return;
         }
         if (!TryInt(data.srcCode, out var code))
@@ -104,7 +85,7 @@ public sealed partial class AndroidBridge
     public void getRoleActionListData(string jsonStr)
     {
         KeshDebuger.Record("AndroidBridge -> getRoleActionListData: " + jsonStr);
-        if (_javaObject is null || Map<RoleData>(jsonStr, out var data) != Mapped.Record || data is null)
+        if (!TryMapHooked<RoleData>(jsonStr, out var data))
         {
             return;
         }

@@ -16,14 +16,17 @@ internal sealed class ComponentStepList<T>
     private readonly int _order;
     private readonly Action<T, float> _step;
     private readonly Action _hook;
+    private readonly bool _stepAddedMeanwhile;
     private bool _stepping;
     private bool _holes;
 
-    public ComponentStepList(FrameStage stage, int order, Action<T, float> step)
+    /// <param name="stepAddedMeanwhile">Items added during a pass are stepped in it too; false leaves them for the next frame.</param>
+    public ComponentStepList(FrameStage stage, int order, Action<T, float> step, bool stepAddedMeanwhile = true)
     {
         _stage = stage;
         _order = order;
         _step = step;
+        _stepAddedMeanwhile = stepAddedMeanwhile;
         _hook = Step;
     }
 
@@ -62,14 +65,15 @@ internal sealed class ComponentStepList<T>
 
     public void Clear() => _items.Clear();
 
-    // Scaled frame seconds; items added meanwhile are stepped in this pass too.
+    // Scaled frame seconds.
     private void Step()
     {
         var seconds = Time.DeltaTime;
         _stepping = true;
         try
         {
-            for (var i = 0; i < _items.Count; i++)
+            var count = _items.Count;
+            for (var i = 0; i < _items.Count && (_stepAddedMeanwhile || i < count); i++)
             {
                 var item = _items[i];
                 if (item is null || item.IsDestroyed)

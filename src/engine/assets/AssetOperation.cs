@@ -19,21 +19,13 @@ public abstract class AssetOperation : IRoutineWait
     /// <summary>Raised once, on the main thread, when the operation is done. A handler added after that runs at once.</summary>
     public event Action<AssetOperation>? Completed
     {
-        add
-        {
-            if (IsDone)
-            {
-                value?.Invoke(this);
-                return;
-            }
-            _completed += value;
-        }
-        remove => _completed -= value;
+        add => _completed.Add(value, this, IsDone);
+        remove => _completed.Remove(value);
     }
 
     bool IRoutineWait.KeepWaiting => !IsDone;
 
-    private Action<AssetOperation>? _completed;
+    private CompletionEvent<AssetOperation> _completed;
 
     /// <summary>The worker's task, for callers that must block on it (tests, start-up checks).</summary>
     internal Task Work { get; set; } = Task.CompletedTask;
@@ -43,8 +35,6 @@ public abstract class AssetOperation : IRoutineWait
         Error = error;
         Progress = 1f;
         IsDone = true;
-        var completed = _completed;
-        _completed = null;
-        completed?.Invoke(this);
+        _completed.Raise(this);
     }
 }

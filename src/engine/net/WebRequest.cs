@@ -85,21 +85,13 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
     /// <summary>Raised once on the main thread when the request is done; a handler added after that runs at once.</summary>
     public event Action<WebRequest>? Completed
     {
-        add
-        {
-            if (IsDone)
-            {
-                value?.Invoke(this);
-                return;
-            }
-            _completed += value;
-        }
-        remove => _completed -= value;
+        add => _completed.Add(value, this, IsDone);
+        remove => _completed.Remove(value);
     }
 
     bool IRoutineWait.KeepWaiting => !IsDone;
 
-    private Action<WebRequest>? _completed;
+    private CompletionEvent<WebRequest> _completed;
 
     /// <summary>The worker's task, for callers that must block on it (tests, start-up checks).</summary>
     internal Task Work { get; private set; } = Task.CompletedTask;
@@ -168,9 +160,7 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
         }
         IsDone = true;
         _cancel.Dispose();
-        var completed = _completed;
-        _completed = null;
-        completed?.Invoke(this);
+        _completed.Raise(this);
     }
 
     private enum Target

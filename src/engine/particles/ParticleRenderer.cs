@@ -23,21 +23,7 @@ public static class ParticleRenderer
         FrameRenderer.AddDrawer(DrawerCallback, DrawerOrder);
     }
 
-    public static void Draw(Painter painter, Camera? camera)
-    {
-        if (camera is null)
-        {
-            return;
-        }
-
-        var projection = new ProjectionMath(camera);
-        Visible.Collect(ParticleSystem.Running, camera, projection);
-        for (var i = 0; i < Visible.Count; i++)
-        {
-            DrawSystem(painter, Visible[i], projection);
-        }
-        Visible.Clear();
-    }
+    public static void Draw(Painter painter, Camera? camera) => Visible.Draw(painter, camera, ParticleSystem.Running, DrawSystem);
 
     private static void DrawSystem(Painter painter, ParticleSystem system, in ProjectionMath projection)
     {

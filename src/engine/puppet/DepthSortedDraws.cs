@@ -1,4 +1,5 @@
 using Pelko.Engine.Animation;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 
 namespace Pelko.Engine.Puppet;
@@ -21,6 +22,9 @@ internal sealed class DepthSortedDraws<T>
         _sortingOrder = sortingOrder;
         _hasContent = hasContent;
     }
+
+    /// <summary>Draws one item of the pass.</summary>
+    public delegate void ItemDrawer(Painter painter, T item, in ProjectionMath projection);
 
     public int Count => _visible.Count;
 
@@ -52,6 +56,23 @@ internal sealed class DepthSortedDraws<T>
     }
 
     public void Clear() => _visible.Clear();
+
+    /// <summary>A drawer's pass: what <paramref name="camera"/> draws of <paramref name="running"/>, in order; nothing in the overlay pass (no camera).</summary>
+    public void Draw(Painter painter, Camera? camera, ComponentStepList<T> running, ItemDrawer draw)
+    {
+        if (camera is null)
+        {
+            return;
+        }
+
+        var projection = new ProjectionMath(camera);
+        Collect(running, camera, projection);
+        for (var i = 0; i < Count; i++)
+        {
+            draw(painter, this[i], projection);
+        }
+        Clear();
+    }
 
     private bool DrawsAfter((T Item, float Depth) a, (T Item, float Depth) b)
     {

@@ -25,21 +25,7 @@ public static class PuppetRenderer
     }
 
     /// <summary>The drawer: every puppet that <paramref name="camera"/> draws; nothing in the overlay pass.</summary>
-    public static void Draw(Painter painter, Camera? camera)
-    {
-        if (camera is null)
-        {
-            return;
-        }
-
-        var projection = new ProjectionMath(camera);
-        Visible.Collect(Puppet.Running, camera, projection);
-        for (var i = 0; i < Visible.Count; i++)
-        {
-            DrawPuppet(painter, Visible[i], projection);
-        }
-        Visible.Clear();
-    }
+    public static void Draw(Painter painter, Camera? camera) => Visible.Draw(painter, camera, Puppet.Running, DrawPuppet);
 
     internal static void DrawPuppet(Painter painter, Puppet puppet, in ProjectionMath projection)
     {

@@ -1,3 +1,5 @@
+using Pelko.Engine.Platform;
+
 namespace Pelko.Resources;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class PlatformFacts
     /// <summary>Android: the host application's folder that holds the data root, into which it copies the packaged groups.</summary>
     public string? HostDataFolder { get; init; }
 
-    public DeviceLanguage SystemLanguage { get; init; } = DeviceLanguage.Unknown;
+    public SystemLanguage SystemLanguage { get; init; } = SystemLanguage.Unknown;
 
     /// <summary>Asked each time the network state is read.</summary>
     public Func<NetReachability> Reachability { get; init; } = static () => NetReachability.None;

@@ -3,6 +3,7 @@ using Pelko.App.Audio;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Audio;
 using Pelko.Engine.Loop;
+using Pelko.Engine.Tests.Audio;
 using Pelko.Resources;
 
 namespace Pelko.App.Tests.Audio;

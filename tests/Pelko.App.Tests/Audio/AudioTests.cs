@@ -2,6 +2,7 @@ using Pelko.App.Audio;
 using Pelko.App.Bridge;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Audio;
+using Pelko.Engine.Tests.Audio;
 using Pelko.Resources;
 
 namespace Pelko.App.Tests.Audio;

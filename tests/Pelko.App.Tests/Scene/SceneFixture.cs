@@ -116,30 +116,6 @@ public abstract class SceneFixture : AppFixture
     }
 
     /// <summary>Scene rows: code, orientation and the scale, move and touch flags.</summary>
-    protected static void LoadSceneRows(params (int Code, OrientationType Orientation, bool CanScale, bool CanMove, bool CanInteract)[] scenes)
-    {
-        var table = new KeshOStream();
-        table.Append(scenes.Length);
-        foreach (var scene in scenes)
-        {
-            var row = new KeshOStream();
-            row.Append(scene.Code);
-            row.Append("");
-            row.Append("");
-            row.Append(0);
-            row.Append(0);
-            row.Append(0);
-            row.Append((int)scene.Orientation);
-            row.Append(0);
-            row.Append(-28);
-            row.Append(200);
-            row.Append(scene.CanScale ? 1 : 0);
-            row.Append(scene.CanMove ? 1 : 0);
-            row.Append(scene.CanInteract ? 1 : 0);
-            table.Append(row);
-        }
-        var stream = new KeshIStream();
-        stream.Init(table.Cache.AsSpan(0, table.Length).ToArray(), 0, table.Length);
-        KeshSealedDB<SceneStruct>.Load(stream, false);
-    }
+    protected static void LoadSceneRows(params (int Code, OrientationType Orientation, bool CanScale, bool CanMove, bool CanInteract)[] scenes) =>
+        SealedTables.LoadScenes(scenes.Select(s => new SealedTables.SceneRow(s.Code, s.Orientation, 0, -28, 200, s.CanScale, s.CanMove, s.CanInteract)).ToArray());
 }

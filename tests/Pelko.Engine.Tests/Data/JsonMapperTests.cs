@@ -63,7 +63,7 @@ public sealed class JsonMapperTests : EngineFixture, IDisposable
             var record = JsonMapper.FromJson<Payload>("{ \"mId\": " + JsonSerializer.Serialize(text) + ", \"name\": " + value.ToString(CultureInfo.InvariantCulture) + " }")!;
             Assert.Equal(value, record.mId);
             Assert.Equal(value.ToString(CultureInfo.InvariantCulture), record.name);
-        });
+        }, threads: 1);
     }
 
     [Theory]

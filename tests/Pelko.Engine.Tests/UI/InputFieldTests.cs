@@ -136,7 +136,7 @@ public sealed class InputFieldTests : EngineFixture
                 Assert.False(char.IsHighSurrogate(value[i]) && (i + 1 == value.Length || !char.IsLowSurrogate(value[i + 1])));
                 Assert.False(char.IsLowSurrogate(value[i]) && (i == 0 || !char.IsHighSurrogate(value[i - 1])));
             }
-        }, iter: 200);
+        }, iter: 200, threads: 1);
     }
 
     private InputField Field(string name, Vector2 position)

@@ -34,7 +34,7 @@ public sealed class VersionListTests : ResourcesFixture
             var back = new List<FileVersionStruct>();
             IOAssisstant.ReadVersionList(IOAssisstant.PrintVersionList(version, list), out var readVersion, back);
             return readVersion == version && back.SequenceEqual(list);
-        });
+        }, threads: 1);
     }
 
     [Fact]

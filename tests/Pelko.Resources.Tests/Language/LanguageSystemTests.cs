@@ -1,19 +1,21 @@
+using Pelko.Engine.Platform;
+
 namespace Pelko.Resources.Tests.Language;
 
 public sealed class LanguageSystemTests : ResourcesFixture
 {
-    private void Device(DeviceLanguage language) =>
+    private void Device(SystemLanguage language) =>
         ApplicationPlatform.Use(new PlatformFacts { HostDataFolder = Path.Combine(Home, "engine"), SystemLanguage = language });
 
     [Theory]
-    [InlineData(DeviceLanguage.ChineseSimplified, "")]
-    [InlineData(DeviceLanguage.Chinese, "")]
-    [InlineData(DeviceLanguage.Unknown, "")]
-    [InlineData(DeviceLanguage.ChineseTraditional, "tw")]
-    [InlineData(DeviceLanguage.English, "en")]
-    [InlineData(DeviceLanguage.Finnish, "fu")]
-    [InlineData(DeviceLanguage.SerboCroatian, "sr")]
-    public void TheSystemLanguageGivesTheCode(DeviceLanguage language, string code)
+    [InlineData(SystemLanguage.ChineseSimplified, "")]
+    [InlineData(SystemLanguage.Chinese, "")]
+    [InlineData(SystemLanguage.Unknown, "")]
+    [InlineData(SystemLanguage.ChineseTraditional, "tw")]
+    [InlineData(SystemLanguage.English, "en")]
+    [InlineData(SystemLanguage.Finnish, "fu")]
+    [InlineData(SystemLanguage.SerboCroatian, "sr")]
+    public void TheSystemLanguageGivesTheCode(SystemLanguage language, string code)
     {
         Device(language);
         Assert.Equal(code, LanguageSystem.langCode);
@@ -34,7 +36,7 @@ public sealed class LanguageSystemTests : ResourcesFixture
     [InlineData("de_DE", "en")]
     public void RefreshTakesTheHostLocale(string locale, string code)
     {
-        Device(DeviceLanguage.English);
+        Device(SystemLanguage.English);
         _ = LanguageSystem.langCode;
         LanguageSystem.Refresh(locale);
         Assert.Equal(code, LanguageSystem.langCode);
@@ -43,7 +45,7 @@ public sealed class LanguageSystemTests : ResourcesFixture
     [Fact]
     public void RefreshBeforeTheFirstReadIsReplacedByTheSystemLanguage()
     {
-        Device(DeviceLanguage.Korean);
+        Device(SystemLanguage.Korean);
         LanguageSystem.Refresh("ja_JP");
         Assert.Equal("ko", LanguageSystem.langCode);
         LanguageSystem.Refresh("ja_JP");
@@ -53,7 +55,7 @@ public sealed class LanguageSystemTests : ResourcesFixture
     [Fact]
     public void RefreshWithNoneRepeatsTheSystemChoice()
     {
-        Device(DeviceLanguage.French);
+        Device(SystemLanguage.French);
         _ = LanguageSystem.langCode;
         LanguageSystem.Refresh("ja_JP");
         LanguageSystem.Refresh(null);
@@ -62,12 +64,12 @@ public sealed class LanguageSystemTests : ResourcesFixture
     }
 
     [Theory]
-    [InlineData("en_US", DeviceLanguage.English)]
-    [InlineData("zh-Hant-TW", DeviceLanguage.ChineseTraditional)]
-    [InlineData("zh_HK", DeviceLanguage.ChineseTraditional)]
-    [InlineData("zh_CN", DeviceLanguage.ChineseSimplified)]
-    [InlineData("fi_FI.UTF-8", DeviceLanguage.Finnish)]
-    [InlineData("xx", DeviceLanguage.Unknown)]
-    [InlineData(null, DeviceLanguage.Unknown)]
-    public void PlatformLocalesMapToLanguages(string? locale, DeviceLanguage language) => Assert.Equal(language, DeviceLanguages.FromLocale(locale));
+    [InlineData("en_US", SystemLanguage.English)]
+    [InlineData("zh-Hant-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_HK", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("fi_FI.UTF-8", SystemLanguage.Finnish)]
+    [InlineData("xx", SystemLanguage.Unknown)]
+    [InlineData(null, SystemLanguage.Unknown)]
+    public void PlatformLocalesMapToLanguages(string? locale, SystemLanguage language) => Assert.Equal(language, DeviceLanguages.FromLocale(locale));
 }

@@ -60,7 +60,7 @@ public sealed partial class WindowedPelko
     {
         foreach (var folder in Directory.EnumerateDirectories("/proc"))
         {
-            if (!int.TryParse(Path.GetFileName(folder), CultureInfo.InvariantCulture, out _) || ParentOf(folder) != _display.Id)
+            if (!int.TryParse(Path.GetFileName(folder), CultureInfo.InvariantCulture, out _) || ParentOf(folder) != Program.Id)
             {
                 continue;
             }

@@ -27,7 +27,7 @@ internal sealed partial class BundleBuilder
             atlas.Erase(SKColors.Transparent);
             foreach (var placement in page.Placements)
             {
-                Copy(byName[placement.Item.Name].Bitmap, atlas, placement.X, placement.Y, bundle.Atlas.Padding);
+                AtlasCopy.Copy(byName[placement.Item.Name].Bitmap, atlas, placement.X, placement.Y, bundle.Atlas.Padding);
             }
             writer.AddTexture(textureName, Png(atlas));
             foreach (var placement in page.Placements)
@@ -35,26 +35,6 @@ internal sealed partial class BundleBuilder
                 var asset = byName[placement.Item.Name].Asset;
                 var rect = SKRect.Create(placement.X, placement.Y, placement.Item.Width, placement.Item.Height);
                 writer.AddSprite(asset.Name, textureName, rect, asset.Pivot, asset.UnitsPerWorldUnit * asset.Scale);
-            }
-        }
-    }
-
-    // Pixels are copied, not drawn: the pages start clear and pictures never overlap. The edge pixels are
-    // repeated into the padding, so filtering at a sprite's border never blends in its neighbours' clear.
-    private static void Copy(SKBitmap from, SKBitmap to, int x, int y, int padding)
-    {
-        var source = from.GetPixelSpan();
-        var target = to.GetPixelSpan();
-        var rowBytes = from.Width * 4;
-        for (var row = -padding; row < from.Height + padding; row++)
-        {
-            var sourceRow = source.Slice(Math.Clamp(row, 0, from.Height - 1) * from.RowBytes, rowBytes);
-            var targetRow = target.Slice((y + row) * to.RowBytes, to.RowBytes);
-            sourceRow.CopyTo(targetRow[(x * 4)..]);
-            for (var p = 1; p <= padding; p++)
-            {
-                sourceRow[..4].CopyTo(targetRow[((x - p) * 4)..]);
-                sourceRow[^4..].CopyTo(targetRow[((x + from.Width - 1 + p) * 4)..]);
             }
         }
     }

@@ -1,13 +1,14 @@
 using SkiaSharp;
 
-namespace Pelko.Packer.Characters;
+namespace Pelko.Packer.Pictures;
 
 internal static class AtlasCopy
 {
     /// <summary>
     /// Copies the pixels of <paramref name="from"/> onto the page at (x, y) and repeats its edge pixels
-    /// into the padding, so filtering at a part's border never blends in a neighbour.
+    /// into the padding, so filtering at a picture's border never blends in a neighbour's clear.
     /// </summary>
+    /// <remarks>Pixels are copied, not drawn: pages start clear and pictures never overlap.</remarks>
     public static void Copy(SKBitmap from, SKBitmap to, int x, int y, int padding)
     {
         var source = from.GetPixelSpan();
