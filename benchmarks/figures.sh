@@ -1,0 +1,18 @@
+#!/usr/bin/env bash
+# The program's figures next to its floor, measured in one run under a virtual display (Xvfb):
+#   benchmarks/figures.sh            full samples, 500 rounds, 24 stepped hours (about 15 minutes)
+#   benchmarks/figures.sh --quick    short samples, 100 rounds, 2 stepped hours
+# Prints a table of what was measured and the target each must reach; exits 1 when one is missed.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+. tools/setup.sh
+pelko_need_dotnet
+pelko_need_packages ffmpeg xvfb xauth libgl1 libegl1 libgl1-mesa-dri
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+dotnet build Pelko.slnx -c Release -nologo -v quiet >&2
+dotnet build benchmarks/Pelko.Floor -c Release -nologo -v quiet -o out/figures/floor >&2
+dotnet build benchmarks/Pelko.Figures -c Release -nologo -v quiet -o out/figures/figures >&2
+
+xvfb-run -a -s "-screen 0 1920x1080x24" \
+  out/figures/figures/Pelko.Figures out/pelko out/figures/floor/Pelko.Floor out/package "$@"
