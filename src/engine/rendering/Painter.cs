@@ -11,8 +11,10 @@ namespace Pelko.Engine.Rendering;
 /// </summary>
 public sealed partial class Painter : IDisposable
 {
-    // Linear with mipmaps: small sprites drawn from large pictures would alias without them.
-    public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    // Linear from the nearest mipmap level: small sprites drawn from large pictures would alias without mipmaps,
+    // and blending two levels (trilinear) doubles the texture reads of every pixel for a difference nobody sees;
+    // on a software GL it took a third of the program's CPU time.
+    public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
     private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint _picture = new() { IsAntialias = true };
