@@ -1,3 +1,4 @@
+using Pelko.App.Audio;
 using Pelko.App.Bridge;
 
 namespace Pelko.App.Tests;
@@ -30,12 +31,34 @@ public sealed class TestHost : IHostRuntime
     /// <summary>Calls whose method is <paramref name="method"/>.</summary>
     public List<string> CallsOf(string method) => Calls.Where(c => c.StartsWith(method + "(", StringComparison.Ordinal)).ToList();
 
+    /// <summary>Steps of the music stream behind the audio service, as phones commonly have.</summary>
+    public const int MaxMediaVolume = 15;
+
+    // The platform's own constants, as the runtime reads them.
+    public const int StreamMusic = 3;
+    public const int FlagPlaySound = 4;
+    public const string AudioService = "audio";
+
+    /// <summary>The music stream's volume, in steps from 0 to <see cref="MaxMediaVolume"/>.</summary>
+    public int MediaVolume { get; set; } = 10;
+
     public IHostClass? FindClass(string className) => className switch
     {
         AndroidBridge.HOOK_CLASS => new HookClass(this),
         AndroidTools.PLAYER_CLASS => new PlayerClass(this),
+        SystemSoundCtr.AUDIO_MANAGER_CLASS => new ConstantsClass(className, new() { ["STREAM_MUSIC"] = StreamMusic, ["FLAG_PLAY_SOUND"] = FlagPlaySound }),
+        SystemSoundCtr.CONTEXT_CLASS => new ConstantsClass(className, new() { ["AUDIO_SERVICE"] = AudioService }),
         _ => null,
     };
+
+    private sealed class ConstantsClass(string name, Dictionary<string, HostValue> fields) : IHostClass
+    {
+        public string Name => name;
+
+        public HostValue CallStatic(string method, params HostValue[] args) => throw new MissingMethodException(Name, method);
+
+        public HostValue GetStatic(string field) => fields.TryGetValue(field, out var value) ? value : throw new MissingFieldException(Name, field);
+    }
 
     // The engine's player class publishes the host's activity, whose application context is one more object.
     private sealed class PlayerClass(TestHost host) : IHostClass
@@ -53,15 +76,38 @@ public sealed class TestHost : IHostRuntime
         public HostValue Call(string method, params HostValue[] args)
         {
             host.Calls.Add("activity." + HostInterop.Signature(method, args));
-            return method == "getApplicationContext" ? HostValue.Object(new Named("context")) : throw new MissingMethodException("Activity", method);
+            return method == "getApplicationContext" ? HostValue.Object(new Context(host)) : throw new MissingMethodException("Activity", method);
         }
     }
 
-    private sealed class Named(string name) : IHostObject
+    // The application context hands out the audio service, whose music stream is the media volume.
+    private sealed class Context(TestHost host) : IHostObject
     {
-        public HostValue Call(string method, params HostValue[] args) => throw new MissingMethodException(name, method);
+        public HostValue Call(string method, params HostValue[] args) =>
+            method == "getSystemService" && args.Length == 1 && args[0].AsString() == AudioService
+                ? HostValue.Object(new AudioServiceObject(host))
+                : throw new MissingMethodException("context", method);
 
-        public override string ToString() => name;
+        public override string ToString() => "context";
+    }
+
+    private sealed class AudioServiceObject(TestHost host) : IHostObject
+    {
+        public HostValue Call(string method, params HostValue[] args)
+        {
+            switch (HostInterop.Signature(method, args))
+            {
+                case "getStreamMaxVolume(int)" when args[0].AsInt() == StreamMusic:
+                    return MaxMediaVolume;
+                case "getStreamVolume(int)" when args[0].AsInt() == StreamMusic:
+                    return host.MediaVolume;
+                case "setStreamVolume(int,int,int)" when args[0].AsInt() == StreamMusic && args[2].AsInt() == FlagPlaySound:
+                    host.MediaVolume = Math.Clamp(args[1].AsInt(), 0, MaxMediaVolume);
+                    return HostValue.None;
+                case var other:
+                    throw new MissingMethodException("audio service", other);
+            }
+        }
     }
 
     private sealed class HookClass(TestHost host) : IHostClass

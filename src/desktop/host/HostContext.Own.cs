@@ -44,6 +44,17 @@ internal sealed partial class HostContext
         {
             Calls.Send("setCharactersIdleActions", idle);
         }
+
+        // With --debug the host's log control asks for the debug button; the counter and the system information stay as they are.
+        if (Options.Debug)
+        {
+            Calls.Send("Log", Json(json =>
+            {
+                json.WriteString("logLevel", "5");
+                json.WriteString("onFps", "1");
+                json.WriteString("onSystemInfo", "-1");
+            }));
+        }
     }
 
     /// <summary>Before the run ends: the setting scene's configuration is saved through the runtime.</summary>

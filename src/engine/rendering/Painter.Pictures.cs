@@ -47,8 +47,9 @@ public sealed partial class Painter
         Span<float> sy = [source.Top, source.Top + borders.Top, source.Bottom - borders.Bottom, source.Bottom];
         Span<float> dx = [destination.Left, destination.Left + left, destination.Right - right, destination.Right];
         Span<float> dy = [destination.Top, destination.Top + top, destination.Bottom - bottom, destination.Bottom];
-        var paint = PicturePaint(tint);
         var canvas = Canvas;
+        SnapToDevicePixels(canvas.TotalMatrix, dx, dy);
+        var paint = PicturePaint(tint);
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -65,6 +66,27 @@ public sealed partial class Painter
                     canvas.DrawImage(texture.Image, src, dst, Sampling, paint);
                 }
             }
+        }
+    }
+
+    // Pieces that meet inside a device pixel each cover it only partly, and the two partial coverages leave a
+    // faint seam; edges on whole device pixels meet exactly. Only for an unrotated, unskewed mapping.
+    private static void SnapToDevicePixels(in SKMatrix matrix, Span<float> xs, Span<float> ys)
+    {
+        if (matrix.SkewX != 0f || matrix.SkewY != 0f || matrix.Persp0 != 0f || matrix.Persp1 != 0f
+            || matrix.ScaleX == 0f || matrix.ScaleY == 0f)
+        {
+            return;
+        }
+
+        for (var i = 0; i < xs.Length; i++)
+        {
+            xs[i] = (MathF.Round((xs[i] * matrix.ScaleX) + matrix.TransX) - matrix.TransX) / matrix.ScaleX;
+        }
+
+        for (var i = 0; i < ys.Length; i++)
+        {
+            ys[i] = (MathF.Round((ys[i] * matrix.ScaleY) + matrix.TransY) - matrix.TransY) / matrix.ScaleY;
         }
     }
 

@@ -71,4 +71,48 @@ public sealed class ShortcutStoryTests : DebugFixture
         Assert.Empty(Played);
         Assert.Equal(records, Records.Count);
     }
+
+    [Fact]
+    public void H_toggles_mute_R_G_and_T_set_their_wallpapers_and_O_saves_the_setting_scene()
+    {
+        // The application context is taken once a process; this host is a new one.
+        Pelko.App.Bridge.AndroidTools.Reset();
+        Pelko.App.Audio.AudioSystem.CreateInstance();
+        try
+        {
+            var audio = Pelko.App.Audio.AudioSystem.Instance!;
+            Press("H");
+            var muted = audio.Manager!.SoundMuted;
+            Press("H");
+            Assert.True(muted);
+            Assert.False(audio.Manager.SoundMuted);
+        }
+        finally
+        {
+            Pelko.App.Audio.AudioSystem.DestroyInstance();
+            Pelko.App.Bridge.AndroidTools.Reset();
+        }
+
+        Press("R");
+        Press("G");
+        Records.Clear();
+        Press("T");
+        var pictureShown = Records.Any(r => r.StartsWith("SceneSystem :: SetWallPaper=> reset = True", StringComparison.Ordinal));
+        // The configuration is saved for the setting scene only.
+        Scenes.sceneCode = 10003;
+        Press("O");
+
+        Assert.True(pictureShown, string.Join("\n", Records));
+        Assert.Contains(Host.Calls, c => c.Contains(ConstDefine.SHARED_PREFS_SCENECONFIG + "10003", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("R", "never")]
+    [InlineData("G", "D://tt.mp4")]
+    public void R_and_G_hand_their_wallpaper_to_the_wallpaper_system(string key, string path)
+    {
+        Press(key);
+
+        Assert.Contains("WallpaperSystem -> SetWallpaper _srcPath = " + path + ", reset:True", Records);
+    }
 }

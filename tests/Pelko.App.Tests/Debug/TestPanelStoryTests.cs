@@ -1,4 +1,5 @@
 using System.Reflection;
+using Pelko.App.Audio;
 using Pelko.App.Bridge;
 using Pelko.App.Debug;
 using Pelko.App.Shell;
@@ -196,5 +197,65 @@ public sealed class TestPanelStoryTests : DebugFixture
         Assert.Contains(Host.Calls, c => c.Contains(ConstDefine.SHARED_PREFS_SCENECONFIG + "10003", StringComparison.Ordinal));
         Assert.Contains("Log: OnResourceUpdate path = " + Root + "UpdateFiles/", EngineLines);
         Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(10, 15, 15, 10)]
+    [InlineData(3, 8, 13, 8)]
+    [InlineData(2, 7, 12, 7)]
+    public void The_sound_buttons_move_the_media_volume_by_five_steps_up_to_the_ceiling_and_down_to_zero(int start, int afterAdd, int afterSecondAdd, int afterSub)
+    {
+        // The application context is taken once a process; this host is a new one.
+        AndroidTools.Reset();
+        SystemSoundCtr.CreateInstance();
+        try
+        {
+            RunFrames();
+            Host.MediaVolume = start;
+
+            Click(_panel.btnAddSound);
+            Assert.Equal(afterAdd, Host.MediaVolume);
+            Click(_panel.btnAddSound);
+            Assert.Equal(afterSecondAdd, Host.MediaVolume);
+            Click(_panel.btnSubSound);
+            Assert.Equal(afterSub, Host.MediaVolume);
+            for (var i = 0; i < 4; i++)
+            {
+                Click(_panel.btnSubSound);
+            }
+
+            Assert.Equal(0, Host.MediaVolume);
+            Assert.Equal(["Log: AddSoundValue", "Log: soundValue = " + Text(afterAdd)], EngineLines.Where(l => l.Contains("Sound", StringComparison.Ordinal) || l.Contains("sound", StringComparison.Ordinal)).Take(2));
+            Assert.Equal("Log: soundValue = 0", EngineLines.Last(l => l.Contains("soundValue", StringComparison.Ordinal)));
+            Assert.Empty(Errors);
+        }
+        finally
+        {
+            SystemSoundCtr.DestroyInstance();
+            AndroidTools.Reset();
+        }
+    }
+
+    [Fact]
+    public void The_sound_ceiling_is_scene_data()
+    {
+        // The application context is taken once a process; this host is a new one.
+        AndroidTools.Reset();
+        SystemSoundCtr.CreateInstance();
+        try
+        {
+            RunFrames();
+            _panel.maxSoundValue = 12;
+            Host.MediaVolume = 9;
+
+            Click(_panel.btnAddSound);
+
+            Assert.Equal(12, Host.MediaVolume);
+        }
+        finally
+        {
+            SystemSoundCtr.DestroyInstance();
+            AndroidTools.Reset();
+        }
     }
 }

@@ -61,7 +61,9 @@ public sealed class UIControlBindingTests : AppFixture
         Assert.Null(_data.GetComponents("absent"));
         Assert.Equal(2, _data.GetComponents(0)!.Length);
         Assert.Equal("自动", UIControlData.GetAllTypeNames()[0]);
-        Assert.Equal(UIControlData.GetAllTypeNames().Length, UIControlData.GetAllTypes().Length);
+        Assert.Equal(16, UIControlData.GetAllTypeNames().Length);
+        Assert.Equal(16, UIControlData.GetAllTypes().Length);
+        Assert.Equal(typeof(Dropdown), UIControlData.GetAllTypes()[7]);
     }
 
     [Fact]

@@ -56,7 +56,12 @@ public sealed partial class DebugWindowInstance
         {
             filter.UpdateLogCount();
         }
+        // The bar and the view go to 0 together: the newest lines show.
         Scrollbar_Z?.SetValueWithoutNotify(0f);
+        if (_scrollRect is not null)
+        {
+            _scrollRect.VerticalNormalizedPosition = 0f;
+        }
     }
 
     public void SetLogFilterActive(int filterIndex, RectTransform? root)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
+using SkiaSharp;
 
 namespace Pelko.App.Shell;
 
@@ -15,6 +16,9 @@ public sealed class LogFilter
 
     public static SceneObject? Template;
 
+    private static readonly SKColor ShownCaption = new(0xFF, 0xF7, 0xEE);
+    private static readonly SKColor HiddenCaption = new(0x27, 0x51, 0x4D);
+
     private int _logCount;
     private readonly int _filterIndex;
     private readonly string _name;
@@ -22,6 +26,7 @@ public sealed class LogFilter
     private readonly Text? _buttonText;
     private readonly RectTransform? _root;
     private Text? _currentLabel;
+    private int _labelCount;
 
     public Action<int, RectTransform?>? OnButtonClickedEvent;
 
@@ -38,9 +43,14 @@ public sealed class LogFilter
 
     public int LogCount => _logCount;
 
+    /// <summary>Shows or hides the tab's labels; the caption of the shown tab is light, the others dark.</summary>
     public bool Active
     {
-        set => _root?.Object.SetActive(value);
+        set
+        {
+            _root?.Object.SetActive(value);
+            _buttonText?.Color = value ? ShownCaption : HiddenCaption;
+        }
     }
 
     public void AddLog(string text)
@@ -63,6 +73,8 @@ public sealed class LogFilter
             return;
         }
         var label = SceneObject.Instantiate(Template, _root.Object);
+        // Numbered from 1 since the last clear, so that each label of a tab can be told apart.
+        label.Name = Template.Name + (++_labelCount).ToString(CultureInfo.InvariantCulture);
         label.SetActive(true);
         _currentLabel = label.GetComponentInChildren<Text>(true);
     }
@@ -78,6 +90,7 @@ public sealed class LogFilter
     public void Clear()
     {
         _logCount = 0;
+        _labelCount = 0;
         _currentLabel = null;
         if (_root is null)
         {

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Pelko.Engine.Loop;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
 
@@ -23,8 +24,11 @@ public sealed class UIControlData : Component
         [nameof(Toggle)] = typeof(Toggle),
         [nameof(Slider)] = typeof(Slider),
         [nameof(Scrollbar)] = typeof(Scrollbar),
+        [nameof(Dropdown)] = typeof(Dropdown),
+        [nameof(InputField)] = typeof(InputField),
         [nameof(Canvas)] = typeof(Canvas),
         [nameof(ScrollRect)] = typeof(ScrollRect),
+        [nameof(SpriteRenderer)] = typeof(SpriteRenderer),
         [nameof(Image)] = typeof(Image),
         [nameof(RectTransform)] = typeof(RectTransform),
         [nameof(Transform)] = typeof(Transform),
