@@ -118,9 +118,9 @@ public sealed class HostileStories : Story
         Assert.Contains("[0,1]", pelko.ArgsOf("initEnvResult"));
         Assert.Contains("[1,5]", pelko.ArgsOf("initEnvResult"));
         Assert.Contains("[\"20002\",0,", string.Join(" ", pelko.ArgsOf("completeChangeAvatar")), StringComparison.Ordinal);
-        Assert.Contains("character/20002/pelko", pelko.Errors, StringComparison.Ordinal);
         AssertGoodInitEnvWorks(pelko, 7);
         Assert.Equal(0, pelko.Quit());
+        Assert.Contains("character/20002/pelko", pelko.Errors, StringComparison.Ordinal);
     }
 
     [ContentFact]

@@ -98,8 +98,11 @@ public abstract class ProgramDriver : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Starts <paramref name="file"/> with its streams redirected as UTF-8, under an English locale.</summary>
-    protected static Process Launch(string file, IEnumerable<string> arguments, string what)
+    /// <summary>
+    /// Starts <paramref name="file"/> with its streams redirected as UTF-8, under an English locale, with
+    /// <paramref name="environment"/> added to its environment.
+    /// </summary>
+    protected static Process Launch(string file, IEnumerable<string> arguments, string what, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -118,6 +121,11 @@ public abstract class ProgramDriver : IDisposable
         start.Environment["LANG"] = "en_US.UTF-8";
         start.Environment.Remove("LC_ALL");
         start.Environment.Remove("LC_MESSAGES");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         return Process.Start(start) ?? throw new InvalidOperationException(what + " did not start");
     }
 

@@ -27,9 +27,10 @@ public sealed class ProtocolStories : Story
         pelko.Call("setRemindText soon Good morning");
         Assert.True(pelko.Step(1));
 
+        // The log is read as it comes; once the program has ended, all of it is in.
+        Assert.Equal(0, pelko.Quit());
         Assert.Contains("there is no host call 'noSuchCall'", pelko.Errors);
         Assert.Contains("'setRemindText' takes its seconds first", pelko.Errors);
-        Assert.Equal(0, pelko.Quit());
     }
 
     [Fact]

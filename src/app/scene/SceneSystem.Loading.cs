@@ -119,6 +119,7 @@ public sealed partial class SceneSystem
         }
         BindDrag();
         _bgImg ??= EngineAssisstant.GetChild(_sceneController.Scene, "BG")?.GetComponent<Image>();
+        _ownBgSprite = _bgImg?.Sprite;
         ShowBackground();
 
         var config = _sceneConfig ?? new SceneConfigModel();

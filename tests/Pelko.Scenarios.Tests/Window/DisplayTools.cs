@@ -7,6 +7,12 @@ public static class DisplayTools
     public const string Screenshot = "xwd";
     public const string WindowInfo = "xwininfo";
 
+    // Drives the display's pointer; only the stories that click and turn the wheel need it.
+    public const string Pointer = "xdotool";
+
+    /// <summary>Whether the pointer tool is on the search path.</summary>
+    public static bool HasPointer { get; } = OnPath(Pointer);
+
     /// <summary>The needed programs that are not on the search path.</summary>
     public static IReadOnlyList<string> Missing { get; } =
         new[] { VirtualDisplay, Screenshot, WindowInfo }.Where(tool => !OnPath(tool)).ToList();
@@ -29,6 +35,19 @@ public sealed class WindowFactAttribute : FactAttribute
         else if (!Locations.Shows)
         {
             Skip = "the packaged data holds no scenes and characters yet";
+        }
+    }
+}
+
+/// <summary>A window story that also drives the display's pointer; skipped where the pointer tool is missing too.</summary>
+public sealed class PointerFactAttribute : FactAttribute
+{
+    public PointerFactAttribute()
+    {
+        Skip = new WindowFactAttribute().Skip;
+        if (Skip is null && !DisplayTools.HasPointer)
+        {
+            Skip = "no pointer tool here: " + DisplayTools.Pointer + " not installed";
         }
     }
 }

@@ -10,6 +10,9 @@ public sealed partial class WindowedPelko
     /// <summary>The whole display's screen as it is now.</summary>
     public XwdPicture Screenshot() => XwdPicture.Parse(Tool(DisplayTools.Screenshot, "-root", "-silent"));
 
+    /// <summary>Moves, presses or turns the display's pointer (the pointer tool's commands: "mousemove", "mousedown", "click", ...).</summary>
+    public void Pointer(params string[] arguments) => Tool(DisplayTools.Pointer, arguments);
+
     /// <summary>Where the window of that title is on the display, in pixels.</summary>
     public (int X, int Y, int Width, int Height) FindWindow(string title)
     {

@@ -21,15 +21,21 @@ public sealed partial class WindowedPelko : ProgramDriver
     }
 
     /// <summary>Starts the program in a window over the real packaged data; --home and --package come first.</summary>
-    public static WindowedPelko Start(string home, params string[] options)
+    public static WindowedPelko Start(string home, params string[] options) => Start(home, new Dictionary<string, string>(), options);
+
+    /// <summary>The same, with <paramref name="environment"/> added to the program's environment (a sound driver, say).</summary>
+    public static WindowedPelko Start(string home, IReadOnlyDictionary<string, string> environment, params string[] options)
     {
         string[] arguments =
         [
             "-a", "-s", $"-screen 0 {DisplayWidth}x{DisplayHeight}x24",
             Locations.Program, "--home", home, "--package", Locations.Package, .. options,
         ];
-        return new WindowedPelko(Launch(DisplayTools.VirtualDisplay, arguments, "the virtual display"));
+        return new WindowedPelko(Launch(DisplayTools.VirtualDisplay, arguments, "the virtual display", environment));
     }
+
+    /// <summary>Every hook line read so far, in order.</summary>
+    public List<JsonElement> Hooks { get; } = [];
 
     /// <summary>Reads lines until a hook line of that name; that line.</summary>
     public JsonElement WaitFor(string hook)
@@ -54,6 +60,15 @@ public sealed partial class WindowedPelko : ProgramDriver
             {
                 return reply;
             }
+        }
+    }
+
+    // Hook lines are kept on the way.
+    protected override void Read(JsonElement line)
+    {
+        if (line.TryGetProperty("hook", out _))
+        {
+            Hooks.Add(line);
         }
     }
 

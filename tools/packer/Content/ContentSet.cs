@@ -149,9 +149,10 @@ internal sealed class ContentSet
             .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
         var tables = new Dictionary<string, SealedTable>(StringComparer.Ordinal);
         var byType = new Dictionary<Type, SealedTable>();
+        var actions = ActionRows.Read(content, bundles, errors);
         foreach (var file in files)
         {
-            if (SealedTableReader.Read(content, file, errors) is not { } table)
+            if (SealedTableReader.Read(content, file, errors, actions) is not { } table)
             {
                 continue;
             }

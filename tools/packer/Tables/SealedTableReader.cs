@@ -8,10 +8,11 @@ namespace Pelko.Packer.Tables;
 /// <summary>
 /// Reads a table file, an object with the record type's name under "type" and its rows under "rows", and
 /// writes the blob. Every row needs an ID; IDs, and names that are not empty, are keys and may not repeat.
+/// The action records and the characters' action slots come from the characters' action rows.
 /// </summary>
 internal static class SealedTableReader
 {
-    public static SealedTable? Read(ContentFolder content, string file, PackErrors errors)
+    public static SealedTable? Read(ContentFolder content, string file, PackErrors errors, ActionRows? actions = null)
     {
         var json = JsonFile.Load(content, file, errors);
         if (json is null)
@@ -31,6 +32,7 @@ internal static class SealedTableReader
             json.Error("\"type\" is \"" + typeName + "\", which is not a sealed record type");
             return null;
         }
+        rows = (actions ?? ActionRows.None).Merge(type, json, rows);
 
         var references = new List<SealedTable.Reference>();
         var writer = new SealedRowWriter(json.Error, references);

@@ -26,6 +26,9 @@ public sealed partial class SceneSystem
     /// <summary>The x of a space background at scroll value <paramref name="value"/> (0 to 1): 960 at 0, 0 at 0.5, −960 at 1.</summary>
     public static float SpaceX(float value) => (value * 960f / -5f * 10f) + 960f;
 
+    // The picture the scene's "BG" came with, taken at its load.
+    private Sprite? _ownBgSprite;
+
     /// <summary>Shows the phone's wallpaper picture kept from the last load of the setting or wallpaper scene.</summary>
     public void ChangetoAndroidSystemBG()
     {
@@ -39,7 +42,8 @@ public sealed partial class SceneSystem
         {
             KeshDebuger.Record("看板娘demo：_preAndroidSystemBGTexture为：null");
         }
-        _bgImg.Sprite = _preAndroidSystemBGTexture;
+        // Without the phone's picture the scene's own one stays in view: an image without a picture is a blank screen.
+        _bgImg.Sprite = _preAndroidSystemBGTexture ?? _ownBgSprite;
         Place(_bgImg.RectTransform, PHONE_WALLPAPER_SIZE, Vector3.Zero);
         _bgImg.Object.SetActive(true);
         SweepPictures();
