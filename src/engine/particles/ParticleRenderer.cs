@@ -8,7 +8,8 @@ namespace Pelko.Engine.Particles;
 
 /// <summary>
 /// Draws the enabled particle systems for each camera that draws their layer, after the puppets (so
-/// weather lies over the character): by sorting order, then furthest first, one draw a system.
+/// weather lies over the character): by sorting order, then furthest first, one draw a system. Shaped
+/// looks without a texture of their own show their part of the shared shape atlas.
 /// </summary>
 public static class ParticleRenderer
 {
@@ -29,8 +30,10 @@ public static class ParticleRenderer
     {
         var s = system.State!;
         var buffers = system.Buffers();
-        var texture = system.Texture is { IsDisposed: false } live ? live : null;
-        var uv = system.TextureRect;
+        var own = system.Texture is { IsDisposed: false } live ? live : null;
+        var shaped = system.Look >= ParticleLook.Dot;
+        var texture = own ?? (shaped ? ParticleShapes.Atlas : null);
+        var uv = own is null && shaped ? ParticleShapes.RectOf(system.Look) : system.TextureRect;
         var (texWidth, texHeight) = texture is null ? (0f, 0f) : (texture.Width, (float)texture.Height);
         var local = system.Space == ParticleSpace.Local ? system.Transform.WorldMatrix : Matrix4x4.Identity;
         var view = projection.ViewOf(local);
@@ -39,11 +42,12 @@ public static class ParticleRenderer
         for (var i = 0; i < s.Count; i++)
         {
             ref readonly var p = ref s.Particles[i];
-            if (!projection.ToPixels(Vector3.Transform(p.Position, view), out var center))
+            var viewed = Vector3.Transform(p.Position, view);
+            if (!projection.ToPixels(viewed, out var center))
             {
                 continue;
             }
-            var depth = Vector3.Transform(p.Position, view).Z;
+            var depth = viewed.Z;
             var half = projection.PixelsAt(p.Size * system.SizeOverLife.At(p.Age / p.Lifetime), depth) * 0.5f;
             if (half <= 0.01f)
             {
@@ -66,7 +70,7 @@ public static class ParticleRenderer
                 // Screen y runs down, so a counter-clockwise turn is a negative one here.
                 var (sin, cos) = MathF.SinCos(-p.Rotation * (MathF.PI / 180f));
                 along = new Vector2(sin, -cos) * half;
-                across = new Vector2(cos, sin) * half;
+                across = new Vector2(cos, sin) * (half * system.Aspect * p.WidthShare(system.Flutter));
             }
 
             var v = quads * 4;
@@ -75,10 +79,11 @@ public static class ParticleRenderer
             buffers.Positions[v + 1] = Point(c + across - along);
             buffers.Positions[v + 2] = Point(c + across + along);
             buffers.Positions[v + 3] = Point(c - across + along);
-            buffers.Texels[v] = new SKPoint(uv.Left * texWidth, uv.Top * texHeight);
-            buffers.Texels[v + 1] = new SKPoint(uv.Right * texWidth, uv.Top * texHeight);
-            buffers.Texels[v + 2] = new SKPoint(uv.Right * texWidth, uv.Bottom * texHeight);
-            buffers.Texels[v + 3] = new SKPoint(uv.Left * texWidth, uv.Bottom * texHeight);
+            // The first two corners are the lower ones on screen, so they take the picture's bottom row.
+            buffers.Texels[v] = new SKPoint(uv.Left * texWidth, uv.Bottom * texHeight);
+            buffers.Texels[v + 1] = new SKPoint(uv.Right * texWidth, uv.Bottom * texHeight);
+            buffers.Texels[v + 2] = new SKPoint(uv.Right * texWidth, uv.Top * texHeight);
+            buffers.Texels[v + 3] = new SKPoint(uv.Left * texWidth, uv.Top * texHeight);
             var color = system.ColorOf(p);
             buffers.Colors[v] = buffers.Colors[v + 1] = buffers.Colors[v + 2] = buffers.Colors[v + 3] = color;
             quads++;

@@ -28,6 +28,30 @@ public enum ParticleLook
 
     /// <summary>Stretched along its motion (rain), its size wide.</summary>
     Streak,
+
+    /// <summary>A soft round dot (mist, sparkles).</summary>
+    Dot,
+
+    /// <summary>A six-armed snow crystal with a faint grey rim, so it shows on pale backgrounds too.</summary>
+    Flake,
+
+    /// <summary>A hard, shaded ice pellet.</summary>
+    Hail,
+
+    /// <summary>A leaf with its midrib, stem down.</summary>
+    Leaf,
+
+    /// <summary>A rounded petal with a notch at its tip.</summary>
+    Petal,
+
+    /// <summary>A soft puff of cloud whose edges fade out; wide ones make banks of fog and cloud.</summary>
+    Bank,
+
+    /// <summary>A jagged lightning bolt with a glow, top to bottom.</summary>
+    Bolt,
+
+    /// <summary>A heaped cloud, bright on top and greyer underneath, with soft edges.</summary>
+    Cloud,
 }
 
 /// <summary>A value drawn uniformly between two ends for each new particle.</summary>

@@ -101,12 +101,16 @@ public sealed partial class ParticleSystem
             p.Color = StartColor.At(random.NextSingle());
             p.Rotation = StartRotation.At(random.NextSingle());
             p.Spin = AngularVelocity.At(random.NextSingle());
+            p.Phase = random.NextSingle() * MathF.Tau;
+            p.SwayRate = SwayFrequency.At(random.NextSingle()) * MathF.Tau;
+            p.FlipRate = FlutterFrequency.At(random.NextSingle()) * MathF.Tau;
         }
     }
 
     private void Move(Simulation s, float seconds)
     {
         var pull = (Gravity + Wind) * seconds;
+        var sways = Sway != Vector3.Zero;
         var particles = s.Particles;
         for (var i = 0; i < s.Count; i++)
         {
@@ -121,6 +125,11 @@ public sealed partial class ParticleSystem
             }
             p.Velocity += pull;
             p.Position += p.Velocity * seconds;
+            if (sways)
+            {
+                // The step of Sway * sin(phase + rate * age), exact for any frame length.
+                p.Position += Sway * (MathF.Sin(p.Phase + (p.SwayRate * p.Age)) - MathF.Sin(p.Phase + (p.SwayRate * (p.Age - seconds))));
+            }
             p.Rotation += p.Spin * seconds;
         }
     }
@@ -141,12 +150,16 @@ public sealed partial class ParticleSystem
         return (side, Vector3.Cross(side, axis));
     }
 
-    /// <summary>The colour of a particle now: start colour times the colour over life, faded in at the start.</summary>
+    /// <summary>The colour of a particle now: start colour times the colour over life, faded in at the start and out at the end.</summary>
     internal SKColor ColorOf(in Particle p)
     {
         var age = p.Age / p.Lifetime;
         var life = ColorRange.Lerp(ColorAtBirth, ColorAtDeath, age);
         var fade = FadeInShare > 0f ? MathF.Min(1f, age / FadeInShare) : 1f;
+        if (FadeOutShare > 0f)
+        {
+            fade = MathF.Min(fade, MathF.Max(0f, (1f - age) / FadeOutShare));
+        }
         return new SKColor(
             (byte)(p.Color.Red * life.Red / 255),
             (byte)(p.Color.Green * life.Green / 255),
@@ -165,6 +178,15 @@ public sealed partial class ParticleSystem
         public SKColor Color;
         public float Rotation;
         public float Spin;
+
+        // Radians where its sway and flutter start, and radians a second of each.
+        public float Phase;
+        public float SwayRate;
+        public float FlipRate;
+
+        /// <summary>Share of its width a fluttering particle shows now.</summary>
+        public readonly float WidthShare(float flutter) =>
+            flutter > 0f ? 1f - flutter + (flutter * MathF.Abs(MathF.Cos(Phase + (FlipRate * Age)))) : 1f;
     }
 
     /// <summary>Live particles first in their array; the rest is spare room, made once.</summary>

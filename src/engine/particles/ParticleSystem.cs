@@ -8,8 +8,8 @@ using SkiaSharp;
 namespace Pelko.Engine.Particles;
 
 /// <summary>
-/// Emits, moves and ages particles (rain, snow, petals, leaves, sparkles) and has them drawn as
-/// textured quads or streaks. Lengths are world units, times seconds of scaled time, angles degrees.
+/// Emits, moves and ages particles (rain, snow, petals, leaves, banks of fog, lightning) and has them drawn as
+/// quads, shapes or streaks. Lengths are world units, times seconds of scaled time, angles degrees.
 /// Its random numbers come from <see cref="Seed"/>, so the same frames give the same particles.
 /// Steps in the animation stage after the puppets.
 /// </summary>
@@ -45,13 +45,27 @@ public sealed partial class ParticleSystem : Component
     public Vector3 Gravity;
     public Vector3 Wind;
 
+    // World units each particle swings to and fro along each axis of its space, at its own rate drawn from
+    // SwayFrequency (cycles a second) and from its own point in the swing.
+    public Vector3 Sway;
+    public FloatRange SwayFrequency = FloatRange.Of(0.5f);
+
+    // Share (0 to 1) of a shaped particle's width that comes and goes as it turns over, at a rate drawn from
+    // FlutterFrequency (cycles a second): leaves and petals seen edge on, then face on.
+    public float Flutter;
+    public FloatRange FlutterFrequency = FloatRange.Of(1f);
+
+    // Width over height of a quad or shaped particle; its size is its height.
+    public float Aspect = 1f;
+
     // Multipliers of the start size and colour over each particle's life.
     public OverLife SizeOverLife = new(1f, 1f);
     public SKColor ColorAtBirth = SKColors.White;
     public SKColor ColorAtDeath = SKColors.White;
 
-    // Share of the life over which a particle fades in from transparent.
+    // Shares of the life over which a particle fades in from transparent and out to it.
     public float FadeInShare;
+    public float FadeOutShare;
 
     public ParticleShape Shape = ParticleShape.Box;
 
@@ -70,7 +84,8 @@ public sealed partial class ParticleSystem : Component
     // Streaks: seconds of motion a streak is long.
     public float StreakSeconds = 0.05f;
 
-    // The picture and the part of it (0 to 1 across) each particle shows; none: plain colour.
+    // The picture and the part of it (0 to 1 across) each particle shows; none: the look's own shape, or plain
+    // colour for quads and streaks.
     public Texture? Texture;
     public SKRect TextureRect = new(0f, 0f, 1f, 1f);
 

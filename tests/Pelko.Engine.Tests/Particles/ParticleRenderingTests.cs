@@ -14,7 +14,7 @@ public sealed class ParticleRenderingTests : PuppetFixture
     // Pixels a world unit at distance 2 in portrait.
     private const float PixelsPerUnit = 1f / 0.0009622505f;
 
-    private static readonly SKColor Grey = new(100, 100, 100);
+    internal static readonly SKColor Grey = new(100, 100, 100);
 
     [Fact]
     public void Quads_and_streaks_are_drawn_where_the_particles_are_in_their_colour_over_life()
@@ -67,7 +67,7 @@ public sealed class ParticleRenderingTests : PuppetFixture
         PixelAssert.Near(Grey, At(image, 0.09f, -0.4f + 0.09f), 3, "the unturned square's corner");
     }
 
-    private static void One(Vector3 at, Action<ParticleSystem> setup) => ParticleSystemTests.Rain(s =>
+    internal static ParticleSystem One(Vector3 at, Action<ParticleSystem> setup) => ParticleSystemTests.Rain(s =>
     {
         s.Transform.Position = at;
         s.EmissionRate = 0f;
@@ -76,6 +76,6 @@ public sealed class ParticleRenderingTests : PuppetFixture
         setup(s);
     });
 
-    private static SKColor At(SKImage image, float x, float y) =>
+    internal static SKColor At(SKImage image, float x, float y) =>
         PixelAssert.At(image, (int)MathF.Round(540f + (x * PixelsPerUnit)), (int)MathF.Round(1200f - (y * PixelsPerUnit)));
 }
