@@ -54,7 +54,7 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
         }
 
         _count--;
-        _root._next!._Unlink();
+        _root._next!._Detach();
     }
 
     public void PopBack()
@@ -65,7 +65,7 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
         }
 
         _count--;
-        _root._pre!._Unlink();
+        _root._pre!._Detach();
     }
 
     public bool Has(T value)
@@ -90,7 +90,7 @@ public sealed partial class KeshDoubleLink3<T> : IEnumerable<T>
             return;
         }
 
-        node._Unlink();
+        node._Detach();
         _count--;
     }
 

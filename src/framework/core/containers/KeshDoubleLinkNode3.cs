@@ -14,4 +14,7 @@ public sealed class KeshDoubleLinkNode3<T> : KeshLinkNodeBase<KeshDoubleLinkNode
     {
         Data = data;
     }
+
+    // Only the list detaches its nodes: it keeps the count in step.
+    internal void _Detach() => _Unlink();
 }

@@ -25,6 +25,7 @@ public partial class KeshEntityManager
     /// <summary>A key already in use is reported and the new entity takes it over.</summary>
     public void AddEntity(ulong ID, uint PackID, KeshEntity? entity)
     {
+        // A missing entity is reported and not stored: it has no hooks to run and no keys to answer.
         KeshDebuger.AssertError(entity);
         if (entity is null)
         {

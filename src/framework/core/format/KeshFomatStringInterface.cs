@@ -8,17 +8,17 @@ namespace Kesh;
 /// </summary>
 public abstract class KeshFomatStringInterface
 {
-    public static readonly char[] Sign = ['&'];
-
-    protected static readonly KeshStringBuilder PrintBuilder = new(1024);
-    protected static readonly List<string?> PrintValueCache = new();
-
     private static readonly KeshFomatDictionary _dictionary = new();
 
     protected string _name;
     protected string _desc;
     protected string[] _descFragmentList;
     protected readonly KeshDoubleLinkNode2<KeshFomatStringInterface> _replaceNode;
+
+    public static readonly char[] Sign = ['&'];
+
+    protected static readonly KeshStringBuilder PrintBuilder = new(1024);
+    protected static readonly List<string?> PrintValueCache = new();
 
     // The typed forms' kept result; dropped whenever the text in force is set again.
     protected string? _print;

@@ -12,6 +12,10 @@ public class KeshLogInterface
 
     public delegate void OnPrintStringCallback(KeshLogLevel logType, string msg);
 
+    public static OnPrintValueCallback? PrintValueCallback { get; set; }
+
+    public static OnPrintStringCallback? PrintStringCallback { get; set; }
+
     private static readonly Dictionary<string, uint> _logDictionary = new();
     private static readonly KeshStringBuilder _printBuilder = new(1024);
 
@@ -32,10 +36,6 @@ public class KeshLogInterface
         : this(KeshLogLevel.OK, description)
     {
     }
-
-    public static OnPrintValueCallback? PrintValueCallback { get; set; }
-
-    public static OnPrintStringCallback? PrintStringCallback { get; set; }
 
     public uint Idx => _idx;
 
