@@ -69,12 +69,13 @@ public sealed class PanelStories : Story
 
         var started = pelko.ArgsOf("startPlayerAnimation").Select(a => JsonDocument.Parse(a).RootElement).Select(a => (a[0].GetInt32(), a[2].GetInt32()));
         Assert.Equal([(1001, 1001), (1002, 1002), (1001, 0)], started);
+        Assert.Equal(2, pelko.ArgsOf("initEnvResult").Count(a => a == "[1,1]"));
+        Assert.Single(pelko.ArgsOf("clear"));
+        // The log is read as it comes; once the program has ended, all of it is in.
+        Assert.Equal(0, pelko.Quit());
         var pool = Lines(pelko).Where(l => l.StartsWith("msgPool.CurCount:", StringComparison.Ordinal)).Select(l => l["msgPool.CurCount:".Length..]);
         Assert.Equal(["50", "49", "50", "40"], pool);
         Assert.Contains(Lines(pelko), l => l.EndsWith("SetWallpaper _srcPath = never, reset:True", StringComparison.Ordinal));
-        Assert.Equal(2, pelko.ArgsOf("initEnvResult").Count(a => a == "[1,1]"));
-        Assert.Single(pelko.ArgsOf("clear"));
-        Assert.Equal(0, pelko.Quit());
     }
 
     private RunningPelko Started()
@@ -109,5 +110,5 @@ public sealed class PanelStories : Story
     private static string Position(RunningPelko pelko, string path) => pelko.Inspect(path)!.Value.GetProperty("position").GetRawText();
 
     // The log, which --debug prints whole, line by line without its time stamps.
-    private static IEnumerable<string> Lines(RunningPelko pelko) => pelko.Errors.Split('\n').Select(l => l.TrimEnd('\r'));
+    private static IEnumerable<string> Lines(RunningPelko pelko) => pelko.SettledErrors.Split('\n').Select(l => l.TrimEnd('\r'));
 }

@@ -61,6 +61,25 @@ public abstract class ProgramDriver : IDisposable
         }
     }
 
+    /// <summary>
+    /// What it wrote on standard error, once the lines it has already written have all been read: that stream is
+    /// read on its own thread, so a line written before a reply may come in just after it.
+    /// </summary>
+    public string SettledErrors
+    {
+        get
+        {
+            var seen = -1;
+            while (Errors.Length != seen)
+            {
+                seen = Errors.Length;
+                Thread.Sleep(100);
+            }
+
+            return Errors;
+        }
+    }
+
     /// <summary>The started process: the program itself, or what runs it.</summary>
     protected Process Program { get; }
 

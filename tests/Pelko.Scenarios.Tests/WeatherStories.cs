@@ -146,7 +146,7 @@ public sealed class WeatherStories : Story
     {
         Assert.Equal((1080, 2400), (a.Width, a.Height));
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        var character = SKRectI.Create(110, 300, 860, 1720);
+        var character = SKRectI.Create(80, 250, 920, 1900);
         var (sampled, changed) = (0, 0);
         for (var y = 0; y < a.Height; y += 6)
         {
