@@ -32,6 +32,14 @@ public sealed partial class SceneSystem : KeshSingleton<SceneSystem>, ISceneConf
     public int KbnType;
     public string? SelectedBGPath;
 
+    // Nothing in the runtime sets or reads these four.
+    public SceneObject? platform;
+    public Vector3 avatarInitPos;
+
+    /// <summary>Seconds.</summary>
+    public float avatarPosAnimationTime = 1f;
+    public bool preloadComplete;
+
     private Canvas? _uiCanvas;
     private Image? _bgImg;
     private BoxCollider? _collider;

@@ -3,6 +3,7 @@ using Kesh;
 using Pelko.App.Scenes;
 using Pelko.App.Shell;
 using Pelko.Engine.Animation;
+using Pelko.Engine.Puppet;
 using Pelko.Engine.Scene;
 using Pelko.Resources;
 
@@ -39,6 +40,10 @@ public sealed partial class AvatarController
     private SceneObject? _avatarHead;
     private SceneObject? _lastAvatar;
     private readonly ResourceRequest<SceneObject> _loader = new();
+
+    /// <summary>Not set: the avatar system keeps the character's render controller.</summary>
+    public Puppet? _avatarRenderController;
+
     private readonly EventManager.EventDelegate<GeneralEvent<int>> _onActiveAvatar;
     private readonly Action<SceneObject> _onTemplate;
 

@@ -19,12 +19,24 @@ public sealed class ABload : Component
 
     public static ABload? Instance { get; private set; }
 
+    /// <summary>Not filled: the bundles a load opens stay open unlisted for the run.</summary>
+    public readonly List<Bundle> ManListAB = new();
+
     // The group folder and the cache key of the load in progress.
     public string _abPath = string.Empty;
     public string _bundleName = string.Empty;
 
+    // Not set: every load runs at once and reports its error through the engine's log.
+    public bool _asyn;
+    public string? _error;
+    public Action? action;
+
     /// <summary>The completion of the load in progress.</summary>
     public Action<SceneObject>? CompleteCallback;
+
+    /// <summary>Not set: one load runs at a time, with the one completion above.</summary>
+    [NotCopied]
+    public List<Action<SceneObject>>? CompleteCallbackList;
 
     /// <summary>The cache by bundle key; an entry whose loads failed holds null and is tried again without retry.</summary>
     public readonly Dictionary<string, SceneObject?> ABobj = new(StringComparer.Ordinal);
