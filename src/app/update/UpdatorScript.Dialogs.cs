@@ -9,7 +9,8 @@ public sealed partial class UpdatorScript
     public void OnReadHeadComplete()
     {
         var total = _apkUpdateSize + _resUpdateSize;
-        UpdatorAssisstant.Log("OnReadHeadComplete(APKUpdateSize=" + _apkUpdateSize + ", ResUpdateSize=" + _resUpdateSize + ", TotalSize+" + total + ", WebFailCount=" + _webFailCount + ")");
+        UpdatorAssisstant.Log("OnReadHeadComplete(APKUpdateSize=" + Text(_apkUpdateSize) + ", ResUpdateSize=" + Text(_resUpdateSize) + ", TotalSize+" + Text(total)
+            + ", WebFailCount=" + Text(_webFailCount) + ")");
         ShowDialog(Dialog.Size);
     }
 
@@ -85,7 +86,7 @@ public sealed partial class UpdatorScript
         {
             UpdatorAssisstant.Log(file);
         }
-        UpdatorAssisstant.Log("SelectFiles.Count = " + files.Count);
+        UpdatorAssisstant.Log("SelectFiles.Count = " + Text(files.Count));
     }
 
     public void ClearPersistent()
@@ -126,7 +127,7 @@ public sealed partial class UpdatorScript
                 break;
             case Dialog.Size:
                 var scale = SizeScale == 0 ? 1 : SizeScale;
-                view.SetConfirmMessage("下载大小=" + ((_apkUpdateSize + _resUpdateSize) / scale) + "K", NetNote);
+                view.SetConfirmMessage("下载大小=" + Text((_apkUpdateSize + _resUpdateSize) / scale) + "K", NetNote);
                 view.SetConfirmVisible(true);
                 view.SetConfirmButtonLeft("退出", ClickExit);
                 view.SetConfirmButtonRight("继续", ClickContinue);
@@ -145,6 +146,8 @@ public sealed partial class UpdatorScript
         _dialog = Dialog.None;
         GameUpdateViewInstance.Instance.SetConfirmVisible(false);
     }
+
+    private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string NetNote => "当前网络为: " + ApplicationPlatform.NetDesc;
 

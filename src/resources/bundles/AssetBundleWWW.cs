@@ -13,14 +13,17 @@ public sealed class AssetBundleWWW
 {
     public static KeshConstValue<int> VALUE_WWWLoadCountSup = new("WWWLoadCountSup", 200);
 
-    private static readonly KeshDoubleLink2<AssetBundleWWW> _workingList = new();
-    private static readonly KeshDoubleLink2<AssetBundleWWW> _waittingList = new();
-
     private WebRequest? download;
     private string _waittingURL = string.Empty;
     private ContentHash _waittingHash;
     private int _priority;
     private readonly KeshDoubleLinkNode2<AssetBundleWWW> _attachNode = new();
+
+    // Started and not yet seen finished, in start order.
+    private static readonly KeshDoubleLink2<AssetBundleWWW> _workingList = new();
+
+    // Waiting to start, highest priority first.
+    private static readonly KeshDoubleLink2<AssetBundleWWW> _waittingList = new();
 
     public string URL => _waittingURL;
 

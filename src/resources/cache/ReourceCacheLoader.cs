@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kesh;
 using Pelko.Engine.Scene;
 
@@ -78,7 +79,7 @@ public sealed partial class ReourceCacheLoader
             if (node.Failed)
             {
                 // The allocator keeps no template to copy from; the handle stays unplaced.
-                KeshDebuger.Error("ReourceCacheLoader.Start(" + res.ID + " " + res.Name + "): its template failed to load; nothing is placed");
+                KeshDebuger.Error("ReourceCacheLoader.Start(" + res.ID.ToString(CultureInfo.InvariantCulture) + " " + res.Name + "): its template failed to load; nothing is placed");
                 return;
             }
             KeshTimerVisualInstance.SetTime(_invokeTimeNode, delayTime, _onInvokeTime);

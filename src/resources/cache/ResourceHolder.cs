@@ -11,13 +11,13 @@ public sealed class ResourceHolder
 {
     public const string LeakWarning = "ResourceHolder 需要主动释放资源:";
 
-    public static readonly KeshDoubleLink2<ResourceHolder> S_All = new();
-
     /// <summary>Detail level of the bundle names taken from records.</summary>
     public int LODLevel = 2;
 
     private readonly Dictionary<string, AssetBundleResource> _list = new();
     private readonly KeshDoubleLinkNode2<ResourceHolder> _attachNode = new();
+
+    public static readonly KeshDoubleLink2<ResourceHolder> S_All = new();
 
     public ResourceHolder()
     {

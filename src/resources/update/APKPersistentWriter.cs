@@ -87,7 +87,7 @@ public sealed class APKPersistentWriter : PersistentWriter
         var bytes = loader.Bytes ?? [];
         if (bytes.Length != _packageSize)
         {
-            Refuse(bytes.Length + " bytes, the version file says " + _packageSize);
+            Refuse(bytes.Length.ToString(CultureInfo.InvariantCulture) + " bytes, the version file says " + _packageSize.ToString(CultureInfo.InvariantCulture));
             return;
         }
         UpdatorAssisstant.Log("APKPersistentWriter.OnAPKLoaded.NewVersion=" + _localVersion);

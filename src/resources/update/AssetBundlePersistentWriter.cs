@@ -51,7 +51,7 @@ public sealed class AssetBundlePersistentWriter : PersistentWriter
 
     public void Start(string url, bool onlyLoadHead, int localVersion, Dictionary<string, FileVersionStruct> localVersionList)
     {
-        UpdatorAssisstant.Log("AssetBundlePresistentWriter.Start(URL=" + url + ", Version=" + localVersion + ", Count=" + localVersionList.Count + ")");
+        UpdatorAssisstant.Log("AssetBundlePresistentWriter.Start(URL=" + url + ", Version=" + Text(localVersion) + ", Count=" + Text(localVersionList.Count) + ")");
         _url = url;
         _localVersion = localVersion;
         _localVersionList = localVersionList;
@@ -75,7 +75,7 @@ public sealed class AssetBundlePersistentWriter : PersistentWriter
             return;
         }
         _newVersion = version;
-        UpdatorAssisstant.Log("AssetBundlePresistentWriter.OnVersionHeadListLoaded.Version=" + _newVersion + "/Count=" + count);
+        UpdatorAssisstant.Log("AssetBundlePresistentWriter.OnVersionHeadListLoaded.Version=" + Text(_newVersion) + "/Count=" + Text(count));
         if (_newVersion == _localVersion && count == _localVersionList.Count)
         {
             return;
@@ -125,7 +125,7 @@ public sealed class AssetBundlePersistentWriter : PersistentWriter
             }
         }
         SetTotalSize(total);
-        UpdatorAssisstant.Log("AssetBundlePresistentWriter.OnVersionFullListLoaded.FileCount=" + _newVersionList.Count + "/UpdateCount=" + _reserveList.Count);
+        UpdatorAssisstant.Log("AssetBundlePresistentWriter.OnVersionFullListLoaded.FileCount=" + Text(_newVersionList.Count) + "/UpdateCount=" + Text(_reserveList.Count));
         if (LoadFull)
         {
             _writeVersion = true;
@@ -172,7 +172,7 @@ public sealed class AssetBundlePersistentWriter : PersistentWriter
         var bytes = loader.Bytes ?? [];
         if (bytes.Length != entry.Size)
         {
-            Refuse(bytes.Length + " bytes, the list says " + entry.Size);
+            Refuse(Text(bytes.Length) + " bytes, the list says " + Text(entry.Size));
             saveToPresistent = false;
         }
         else if (StandardAssisstant.MD5Value(bytes) != entry.MD5)
@@ -181,6 +181,9 @@ public sealed class AssetBundlePersistentWriter : PersistentWriter
             saveToPresistent = false;
         }
     }
+
+    // A list's numbers may be negative; their text keeps the ASCII minus whatever the machine's language.
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static bool TryInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

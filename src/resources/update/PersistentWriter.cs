@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kesh;
 using Pelko.Engine.Net;
 
@@ -98,7 +99,7 @@ public class PersistentWriter
         _loader = null;
         if (_reserveList.Count == 0)
         {
-            UpdatorAssisstant.Log("AssetBundlePersistentWriter.Complete: SuccessCount=" + _successCount + "/FailCount=" + _failCount);
+            UpdatorAssisstant.Log("AssetBundlePersistentWriter.Complete: SuccessCount=" + _successCount.ToString(CultureInfo.InvariantCulture) + "/FailCount=" + _failCount.ToString(CultureInfo.InvariantCulture));
             OnCompleted(_failCount);
             KeshDelegateAssisstant.Invoke(CompleteCallback, this);
         }

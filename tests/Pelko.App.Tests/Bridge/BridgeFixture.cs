@@ -33,8 +33,8 @@ public abstract class BridgeFixture : AppFixture
         Bridge = MakeBridge();
         _onBase = e => Events.Add(((int)e.evevtID).ToString(CultureInfo.InvariantCulture));
         _onBool = e => Events.Add((int)e.evevtID + " " + e.data);
-        _onInt = e => Events.Add((int)e.evevtID + " " + e.data);
-        _onLog = e => Events.Add((int)e.evevtID + " " + e.data + " " + e.value.logLevel + "/" + e.value.onFps + "/" + e.value.onSystemInfo);
+        _onInt = e => Events.Add(string.Create(CultureInfo.InvariantCulture, $"{(int)e.evevtID} {e.data}"));
+        _onLog = e => Events.Add(string.Create(CultureInfo.InvariantCulture, $"{(int)e.evevtID} {e.data} {e.value.logLevel}/{e.value.onFps}/{e.value.onSystemInfo}"));
         _onRemind = e => Events.Add((int)e.evevtID + " " + e.data.content + " " + e.data.time.ToString(CultureInfo.InvariantCulture));
         EventManager.AddListener(_onBase);
         EventManager.AddListener(_onBool);

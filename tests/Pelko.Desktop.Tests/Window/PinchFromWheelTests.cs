@@ -9,7 +9,7 @@ public class PinchFromWheelTests
     private readonly PinchFromWheel _pinch;
 
     public PinchFromWheelTests() =>
-        _pinch = new PinchFromWheel((id, at) => _events.Add($"touch {id} {at.X:0.#} {at.Y:0.#}"), id => _events.Add($"lift {id}"));
+        _pinch = new PinchFromWheel((id, at) => _events.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"touch {id} {at.X:0.#} {at.Y:0.#}")), id => _events.Add($"lift {id}"));
 
     [Fact]
     public void Wheel_up_puts_two_fingers_about_the_pointer_and_spreads_them()

@@ -16,10 +16,10 @@ public sealed partial class MainScript : Component
     /// <summary>Below the data root: the folder whose absence asks for a packaged copy.</summary>
     public const string PRO_FOLDER = "pro";
 
-    public static MainScript? Instance { get; private set; }
-
     /// <summary>Chooses the writable data root over the packaged one; forced on Android.</summary>
     public bool UsePresistentPath;
+
+    public static MainScript? Instance { get; private set; }
 
     protected override void Awake()
     {

@@ -39,21 +39,26 @@ public sealed partial class DebugWindowInstance : IBindableUI
     // Outside the binding; nothing is read from it.
     public SceneObject? oooo;
 
-    public const string WIN_RES = "UIDebugWindow";
+    private readonly KeshStringBuilder _cache = new(512);
+    private readonly List<LogContent> _logList = new();
 
     public static KeshConstValue<int> MaxLogLabelCnt = new("MaxLogLabelCnt", 2000);
 
-    private static readonly DebugWindowInstance _instance = new();
-
-    private readonly KeshStringBuilder _cache = new(512);
-    private readonly List<LogContent> _logList = new();
     private ScrollRect? _scrollRect;
     private readonly List<LogFilter> _filterList = new();
 
     public Action<bool>? OnToggleCallback;
+
+    public const string WIN_RES = "UIDebugWindow";
+
+    private static readonly DebugWindowInstance _instance = new();
+
+    /// <summary>The last focus region sent by test button 6.</summary>
+    public string focus = "1";
+
+    private SceneObject? _winRoot;
     private readonly EventManager.EventDelegate<GeneralEvent<int, LogData>> _onDebugEvent;
     private readonly EventManager.EventDelegate<BaseEventArgs> _onSaveLog;
-    private SceneObject? _winRoot;
     private bool _listening;
 
     private DebugWindowInstance()
@@ -71,9 +76,6 @@ public sealed partial class DebugWindowInstance : IBindableUI
     public bool DebugButtonShown { get; private set; }
 
     public bool LogPanelShown { get; private set; }
-
-    /// <summary>The last focus region sent by test button 6.</summary>
-    public string focus = "1";
 
     public IReadOnlyList<LogFilter> Filters => _filterList;
 

@@ -11,11 +11,12 @@ namespace Pelko.App.Shell;
 /// </summary>
 public sealed class LogManager : KeshSingleton<LogManager>
 {
+    // The one builder every line is assembled in.
+    private readonly KeshStringBuilder _logMessage = new(512);
+
     public static KeshConstValue<bool> VALUE_DebugWinAutoOpen = new("DebugWinAutoOpen", true);
     public static KeshConstValue<int> VALUE_LogLevel = new("LogLevel", (int)KeshLogLevel.OK);
 
-    // The one builder every line is assembled in.
-    private readonly KeshStringBuilder _logMessage = new(512);
     private readonly EngineLog.MessageHandler _onEngineLog;
     private readonly EventManager.EventDelegate<GeneralEvent<int, LogData>> _onLogLevel;
 

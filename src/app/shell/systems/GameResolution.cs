@@ -8,11 +8,11 @@ namespace Pelko.App.Shell;
 /// </summary>
 public sealed class GameResolution : KeshSingleton<GameResolution>
 {
-    public static KeshConstValue<int> VALUE_ScreenBigValue = new("ScreenBigValue", 2400);
-    public static KeshConstValue<int> VALUE_ScreenSmallValue = new("ScreenSmallValue", 1080);
-
     public float Width;
     public float Height;
+
+    public static KeshConstValue<int> VALUE_ScreenBigValue = new("ScreenBigValue", 2400);
+    public static KeshConstValue<int> VALUE_ScreenSmallValue = new("ScreenSmallValue", 1080);
 
     private float _bigValue;
     private float _smallValue;

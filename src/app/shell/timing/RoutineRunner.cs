@@ -6,9 +6,9 @@ namespace Pelko.App.Shell;
 /// <summary>Starts, tracks and stops routines on its own scene object; reached through <see cref="instance"/>.</summary>
 public sealed class RoutineRunner : Component
 {
-    private static RoutineRunner? _instance;
-
     private readonly RoutineList list = new();
+
+    private static RoutineRunner? _instance;
 
     public static RoutineRunner? instance => _instance;
 

@@ -10,9 +10,9 @@ namespace Pelko.App.Shell;
 /// </summary>
 public sealed class WaitTimeManager : Component
 {
-    private static WaitTimeManager? _instance;
-
     private readonly RoutineList list = new();
+
+    private static WaitTimeManager? _instance;
 
     public static WaitTimeManager? instance => _instance;
 
