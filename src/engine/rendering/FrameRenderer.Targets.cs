@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pelko.Engine.Rendering;
 
 public static partial class FrameRenderer
@@ -7,12 +9,13 @@ public static partial class FrameRenderer
 
     /// <summary>
     /// The picture that stands for a camera's target in the pass being drawn: the target itself in
-    /// the window, a raster copy drawn afresh during a capture (a GPU picture cannot be read into
-    /// one in memory). Drawers that show a target's picture take it from here.
+    /// the window, a copy drawn afresh during a capture (of the capture's own kind: a GPU picture
+    /// cannot be drawn into one in memory). Drawers that show a target's picture take it from here.
     /// </summary>
     public static RenderTarget TargetOf(RenderTarget target) => _capture?.For(target) ?? target;
 
-    private sealed class CaptureTargets : IDisposable
+    // The GPU the capture draws on, or null for memory.
+    private sealed class CaptureTargets(GRContext? gpu) : IDisposable
     {
         private readonly Dictionary<RenderTarget, RenderTarget?> _made = [];
 
@@ -20,7 +23,7 @@ public static partial class FrameRenderer
         {
             if (!_made.TryGetValue(target, out var made))
             {
-                made = RenderTarget.Create(target.Width, target.Height);
+                made = RenderTarget.Create(target.Width, target.Height, gpu);
                 _made[target] = made;
             }
 

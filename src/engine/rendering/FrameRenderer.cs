@@ -61,27 +61,31 @@ public static partial class FrameRenderer
         }
 
         var box = Letterbox.Fit(surface.Width, surface.Height, Screen.Width, Screen.Height);
-        DrawPasses(surface.Canvas, box.Matrix, box.Viewport, null);
+        DrawPasses(surface.Canvas, surface.Gpu, box.Matrix, box.Viewport, null);
         surface.Flush();
         FramesDrawn++;
         return true;
     }
 
     /// <summary>
-    /// The frame as it would be shown now, at full logical size, one unit a pixel; drawn into memory
-    /// apart from the window. The caller owns the image.
+    /// The frame as it would be shown now, at full logical size, one unit a pixel; drawn apart from the
+    /// window, on its GPU when it has one (the pictures it shows are kept there), and read back into memory.
+    /// The caller owns the image.
     /// </summary>
     public static SKImage? Capture()
     {
-        using var frame = RasterFrameSurface.Create(Screen.Width, Screen.Height);
-        if (frame is null)
+        var gpu = Surface?.Gpu;
+        using var frame = gpu is null ? null : RenderTarget.Create(Screen.Width, Screen.Height, gpu);
+        using var memory = frame is null ? RasterFrameSurface.Create(Screen.Width, Screen.Height) : null;
+        var canvas = frame?.Canvas ?? memory?.Canvas;
+        if (canvas is null)
         {
             return null;
         }
 
-        using var copies = new CaptureTargets();
-        DrawPasses(frame.Canvas, SKMatrix.Identity, null, copies);
-        return frame.Snapshot();
+        using var copies = new CaptureTargets(frame is null ? null : gpu);
+        DrawPasses(canvas, frame is null ? null : gpu, SKMatrix.Identity, null, copies);
+        return frame?.Snapshot() ?? memory!.Snapshot();
     }
 
     internal static void Reset()
@@ -91,7 +95,7 @@ public static partial class FrameRenderer
         FramesDrawn = 0;
     }
 
-    private static void DrawPasses(SKCanvas canvas, SKMatrix matrix, SKRect? viewport, CaptureTargets? capture)
+    private static void DrawPasses(SKCanvas canvas, GRContext? gpu, SKMatrix matrix, SKRect? viewport, CaptureTargets? capture)
     {
         var painter = FramePainter;
         _capture = capture;
@@ -104,7 +108,7 @@ public static partial class FrameRenderer
                 if (camera.Target is { IsDisposed: false } own)
                 {
                     var target = TargetOf(own);
-                    painter.Begin(target.Canvas, SKMatrix.Identity, null, clearBlack: false);
+                    painter.Begin(target.Canvas, SKMatrix.Identity, null, clearBlack: false, gpu: target.Gpu);
                     if (camera.ClearMode == CameraClear.Color)
                     {
                         target.Canvas.Clear(camera.BackgroundColor);
@@ -115,14 +119,14 @@ public static partial class FrameRenderer
                 }
             }
 
-            painter.Begin(canvas, matrix, viewport);
+            painter.Begin(canvas, matrix, viewport, gpu: gpu);
             foreach (var camera in Cameras)
             {
                 if (camera.Target is null)
                 {
                     if (camera.ClearMode == CameraClear.Color)
                     {
-                        painter.FillRect(SKRect.Create(Screen.Width, Screen.Height), camera.BackgroundColor);
+                        painter.FillView(camera.BackgroundColor);
                     }
 
                     RunDrawers(painter, camera);

@@ -119,6 +119,9 @@ public sealed class GlFrameSurface : IFrameSurface
     {
         _surface?.Dispose();
         _target?.Dispose();
+
+        // Pictures kept on the GPU may outlive the context: once abandoned, disposing them touches no GL.
+        _context.AbandonContext(releaseResources: true);
         _context.Dispose();
         _gl.Dispose();
     }

@@ -14,7 +14,7 @@ public sealed partial class Painter
             return;
         }
 
-        Canvas.DrawImage(texture.Image, source, destination, Sampling, PicturePaint(tint));
+        DrawPicture(texture, source, destination, tint);
     }
 
     public void DrawImage(Texture texture, SKRect destination, SKColor tint) =>
@@ -47,6 +47,7 @@ public sealed partial class Painter
         Span<float> sy = [source.Top, source.Top + borders.Top, source.Bottom - borders.Bottom, source.Bottom];
         Span<float> dx = [destination.Left, destination.Left + left, destination.Right - right, destination.Right];
         Span<float> dy = [destination.Top, destination.Top + top, destination.Bottom - bottom, destination.Bottom];
+        texture.PrepareFor(Gpu);
         var canvas = Canvas;
         SnapToDevicePixels(canvas.TotalMatrix, dx, dy);
         var paint = PicturePaint(tint);
@@ -178,6 +179,7 @@ public sealed partial class Painter
             return;
         }
 
+        texture.PrepareFor(Gpu);
         var paint = PicturePaint(tint);
         paint.Shader = texture.Shader;
         Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);

@@ -24,6 +24,7 @@ public sealed partial class Painter
             throw new ArgumentOutOfRangeException(nameof(vertexCount), "more vertices or indices than the arrays hold");
         }
 
+        texture?.PrepareFor(Gpu);
         var paint = PicturePaint(tint);
         paint.Shader = texture?.Shader;
         var vertices = VertexNatives.sk_vertices_make_copy(SKVertexMode.Triangles, vertexCount, positions, texture is null ? null : texels, colors, indexCount, indices);

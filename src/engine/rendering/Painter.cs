@@ -27,7 +27,23 @@ public sealed partial class Painter : IDisposable
 
     public bool IsDrawing => _canvas is not null;
 
-    public SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("The painter draws only between Begin and End.");
+    // Drawing on the canvas starts here, so the view's pending background goes down first.
+    public SKCanvas Canvas
+    {
+        get
+        {
+            var canvas = _canvas ?? throw new InvalidOperationException("The painter draws only between Begin and End.");
+            if (_background.IsPending)
+            {
+                LayBackground(canvas);
+            }
+
+            return canvas;
+        }
+    }
+
+    /// <summary>The GPU context behind the canvas, given to <see cref="Begin"/>; null when it draws into memory.</summary>
+    public GRContext? Gpu { get; private set; }
 
     // Logical units to surface pixels, as given to Begin.
     public SKMatrix BaseMatrix => _base;
@@ -35,9 +51,10 @@ public sealed partial class Painter : IDisposable
     /// <summary>
     /// Starts a frame: the whole canvas turns black (unless <paramref name="clearBlack"/> is false:
     /// a render target keeps what its camera cleared it to), then drawing is clipped to the view
-    /// and mapped by <paramref name="baseMatrix"/>.
+    /// and mapped by <paramref name="baseMatrix"/>. <paramref name="gpu"/> is the context behind
+    /// the canvas, if any: pictures drawn are then kept on it.
     /// </summary>
-    public void Begin(SKCanvas canvas, in SKMatrix baseMatrix, SKRect? viewport = null, bool clearBlack = true)
+    public void Begin(SKCanvas canvas, in SKMatrix baseMatrix, SKRect? viewport = null, bool clearBlack = true, GRContext? gpu = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         if (_canvas is not null)
@@ -47,17 +64,29 @@ public sealed partial class Painter : IDisposable
 
         _canvas = canvas;
         _base = baseMatrix;
+        Gpu = gpu;
         _saves.Clear();
         _startSaveCount = canvas.Save();
         canvas.ResetMatrix();
+        var deviceView = viewport is { } view ? SKRectI.Round(view) : canvas.DeviceClipBounds;
+        _background = default;
         if (clearBlack)
         {
-            canvas.Clear(SKColors.Black);
+            // Black goes down when the first thing is drawn, and not at all under an opaque picture covering the
+            // view; only bars outside the view are cleared at once.
+            if (deviceView.Contains(canvas.DeviceClipBounds))
+            {
+                _background = new PendingBackground(SKColors.Black);
+            }
+            else
+            {
+                canvas.Clear(SKColors.Black);
+            }
         }
 
-        if (viewport is { } view)
+        if (viewport is { } clip)
         {
-            canvas.ClipRect(view);
+            canvas.ClipRect(clip);
         }
 
         canvas.SetMatrix(in _base);
@@ -74,15 +103,38 @@ public sealed partial class Painter : IDisposable
             return;
         }
 
+        // A frame with nothing drawn still shows its background.
+        _ = Canvas;
         _canvas.RestoreToCount(_startSaveCount);
         _saves.Clear();
         _canvas = null;
+        Gpu = null;
     }
 
     /// <summary>Places what follows: logical units of the local space to the screen's.</summary>
-    public void SetTransform(in SKMatrix local) => Canvas.SetMatrix(_base.PreConcat(local));
+    public void SetTransform(in SKMatrix local) => CanvasAsIs.SetMatrix(_base.PreConcat(local));
 
-    public void ResetTransform() => Canvas.SetMatrix(in _base);
+    public void ResetTransform() => CanvasAsIs.SetMatrix(in _base);
+
+    /// <summary>
+    /// Fills the whole view with a colour, over what is drawn so far; before anything is drawn it
+    /// only changes the background still to come.
+    /// </summary>
+    public void FillView(SKColor color)
+    {
+        if (_background.IsPending)
+        {
+            _background = _background.Under(color);
+            return;
+        }
+
+        var canvas = Canvas;
+        var save = canvas.Save();
+        canvas.ResetMatrix();
+        _fill.Color = color;
+        canvas.DrawRect(canvas.LocalClipBounds, _fill);
+        canvas.RestoreToCount(save);
+    }
 
     public void FillRect(SKRect rect, SKColor color)
     {
@@ -140,6 +192,9 @@ public sealed partial class Painter : IDisposable
             Canvas.RestoreToCount(_saves.Pop().SaveCount);
         }
     }
+
+    // The canvas without laying the pending background: for state that does not draw.
+    private SKCanvas CanvasAsIs => _canvas ?? throw new InvalidOperationException("The painter draws only between Begin and End.");
 
     internal static byte ToByte(float unit) => (byte)Math.Clamp((int)MathF.Round(unit * 255f), 0, 255);
 

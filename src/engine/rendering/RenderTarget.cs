@@ -9,9 +9,10 @@ namespace Pelko.Engine.Rendering;
 /// </summary>
 public sealed class RenderTarget : IDisposable
 {
-    private RenderTarget(SKSurface surface, int width, int height)
+    private RenderTarget(SKSurface surface, int width, int height, GRContext? gpu)
     {
         Surface = surface;
+        Gpu = gpu;
         Width = width;
         Height = height;
     }
@@ -22,6 +23,9 @@ public sealed class RenderTarget : IDisposable
     public int Height { get; }
 
     public SKSurface Surface { get; }
+
+    // The context the target draws with; null in memory.
+    public GRContext? Gpu { get; }
 
     public SKCanvas Canvas => Surface.Canvas;
 
@@ -45,7 +49,7 @@ public sealed class RenderTarget : IDisposable
         }
 
         surface.Canvas.Clear(SKColors.Transparent);
-        return new RenderTarget(surface, width, height);
+        return new RenderTarget(surface, width, height, gpu);
     }
 
     /// <summary>What the target holds now, as a raster image owned by the caller.</summary>

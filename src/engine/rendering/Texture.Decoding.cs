@@ -67,11 +67,13 @@ public sealed partial class Texture
             bitmap = scaled;
         }
 
+        var opaque = original.AlphaType == SKAlphaType.Opaque || AllOpaque(bitmap);
+
         // Immutable pixels let the image share the bitmap's memory instead of copying it.
         bitmap.SetImmutable();
         var image = SKImage.FromBitmap(bitmap);
         bitmap.Dispose();
-        return new Texture(image, original.Width, original.Height, name);
+        return new Texture(image, original.Width, original.Height, name, opaque);
     }
 
     /// <summary>

@@ -12,12 +12,13 @@ public sealed partial class Texture : IDisposable
 {
     private SKShader? _shader;
 
-    private Texture(SKImage image, int originalWidth, int originalHeight, string name)
+    private Texture(SKImage image, int originalWidth, int originalHeight, string name, bool isOpaque = false)
     {
         Image = image;
         OriginalWidth = originalWidth;
         OriginalHeight = originalHeight;
         Name = name;
+        IsOpaque = isOpaque || image.AlphaType == SKAlphaType.Opaque;
     }
 
     public SKImage Image { get; private set; }
@@ -35,6 +36,9 @@ public sealed partial class Texture : IDisposable
     public int OriginalHeight { get; }
 
     public bool IsDisposed { get; private set; }
+
+    // Every pixel has full alpha: drawn at full opacity it hides all below it.
+    public bool IsOpaque { get; private set; }
 
     // Clamped image shader for meshes, made once: a steady frame must not allocate one per draw.
     internal SKShader Shader => _shader ??= Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Painter.Sampling);
@@ -56,10 +60,9 @@ public sealed partial class Texture : IDisposable
     /// </summary>
     internal void ReplaceImage(SKImage image)
     {
-        _shader?.Dispose();
-        _shader = null;
-        Image.Dispose();
-        Image = image;
+        _changes = true;
+        IsOpaque = image.AlphaType == SKAlphaType.Opaque;
+        SetImage(image);
     }
 
     /// <summary>Copies premultiplied 32-bit pixels in the platform's native byte order (BGRA here).</summary>
@@ -85,6 +88,17 @@ public sealed partial class Texture : IDisposable
 
         IsDisposed = true;
         _shader?.Dispose();
+        DropFitted();
         Image.Dispose();
+    }
+
+    // Takes the new image and disposes the old one and what was made from it.
+    private void SetImage(SKImage image)
+    {
+        _shader?.Dispose();
+        _shader = null;
+        DropFitted();
+        Image.Dispose();
+        Image = image;
     }
 }
