@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pelko.Engine.Input;
 using Pelko.Engine.Loop;
+using Pelko.Engine.Video;
 
 namespace Pelko.Desktop.Host;
 
@@ -73,9 +74,9 @@ internal sealed class HostLines(HostContext context)
                 for (var i = 0; i < frames && !context.Stopped; i++)
                 {
                     // Local work started in earlier frames finishes first, so a run repeats frame for frame.
-                    if (!LocalWork.WaitIdle(LocalWorkLimit))
+                    if (!LocalWork.WaitIdle(LocalWorkLimit) || !VideoPlayer.WaitAllSettled(LocalWorkLimit))
                     {
-                        EngineLog.Warning("local reads still under way after " + LocalWorkLimit.TotalSeconds.ToString("G7", culture) + " seconds; the frame runs without them");
+                        EngineLog.Warning("local reads or decodes still under way after " + LocalWorkLimit.TotalSeconds.ToString("G7", culture) + " seconds; the frame runs without them");
                     }
 
                     EngineLoop.RunFrame(seconds);

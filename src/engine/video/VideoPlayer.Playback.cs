@@ -36,6 +36,12 @@ public sealed partial class VideoPlayer
     }
 
     /// <summary>
+    /// Waits, at most <paramref name="timeout"/>, until the decoding of every player can go no further without the
+    /// main thread, so that a stepped frame shows the same pictures on every run; false when one was still busy.
+    /// </summary>
+    public static bool WaitAllSettled(TimeSpan timeout) => VideoSystem.WaitUntilSettled(timeout);
+
+    /// <summary>
     /// Waits, at most <paramref name="timeout"/>, until the work off the main thread can go no further
     /// without it: the probe has answered and every decoder has its frames ahead ready or has ended.
     /// </summary>

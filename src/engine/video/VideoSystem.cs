@@ -22,6 +22,25 @@ internal static class VideoSystem
 
     public static void Remove(VideoPlayer player) => _players.Remove(player);
 
+    /// <summary>
+    /// Waits, at most <paramref name="timeout"/> in all, until every player's work off the main thread can go no
+    /// further without the main thread; false when one was still busy at the end.
+    /// </summary>
+    public static bool WaitUntilSettled(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        for (var i = 0; i < _players.Count; i++)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (_players[i] is { } player && !player.WaitUntilSettled(left > TimeSpan.Zero ? left : TimeSpan.Zero))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Ends every player's decoders and forgets them all; the engine's reset calls this.</summary>
     internal static void Reset()
     {
