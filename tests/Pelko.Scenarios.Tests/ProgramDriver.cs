@@ -16,11 +16,12 @@ public abstract class ProgramDriver : IDisposable
 
     private readonly BlockingCollection<string> _lines = new();
     private readonly StringBuilder _errors = new();
+    private readonly Thread _reader;
 
     protected ProgramDriver(Process program)
     {
         Program = program;
-        var reader = new Thread(() =>
+        _reader = new Thread(() =>
         {
             while (Program.StandardOutput.ReadLine() is { } line)
             {
@@ -32,7 +33,7 @@ public abstract class ProgramDriver : IDisposable
         {
             IsBackground = true,
         };
-        reader.Start();
+        _reader.Start();
         Program.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is not null)
@@ -58,25 +59,6 @@ public abstract class ProgramDriver : IDisposable
             {
                 return _errors.ToString();
             }
-        }
-    }
-
-    /// <summary>
-    /// What it wrote on standard error, once the lines it has already written have all been read: that stream is
-    /// read on its own thread, so a line written before a reply may come in just after it.
-    /// </summary>
-    public string SettledErrors
-    {
-        get
-        {
-            var seen = -1;
-            while (Errors.Length != seen)
-            {
-                seen = Errors.Length;
-                Thread.Sleep(100);
-            }
-
-            return Errors;
         }
     }
 
@@ -112,8 +94,14 @@ public abstract class ProgramDriver : IDisposable
             Program.WaitForExit();
         }
 
+        // The reader ends with the program's output; only then may its queue go.
+        var read = _reader.Join(Patience);
         Program.Dispose();
-        _lines.Dispose();
+        if (read)
+        {
+            _lines.Dispose();
+        }
+
         GC.SuppressFinalize(this);
     }
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
+using SkiaSharp;
 
 namespace Pelko.Scenarios.Tests;
 
@@ -9,6 +11,9 @@ namespace Pelko.Scenarios.Tests;
 /// </summary>
 public sealed class RunningPelko : ProgramDriver
 {
+    // Request ids of the screenshots asked for so far.
+    private int _shots;
+
     private RunningPelko(Process process)
         : base(process)
     {
@@ -59,6 +64,83 @@ public sealed class RunningPelko : ProgramDriver
     /// <summary>The arguments of every hook line of that name, as JSON texts ("[1,1]").</summary>
     public List<string> ArgsOf(string hook) =>
         Hooks.Where(h => h.GetProperty("hook").GetString() == hook).Select(h => h.GetProperty("args").GetRawText()).ToList();
+
+    /// <summary>Finger <paramref name="finger"/> down at, or moved to, a screen point (pixels from the bottom left).</summary>
+    public void Touch(int finger, float x, float y) =>
+        Assert.True(Send($"/touch {finger.ToString(CultureInfo.InvariantCulture)} {x.ToString("0.##", CultureInfo.InvariantCulture)} {y.ToString("0.##", CultureInfo.InvariantCulture)}").GetBoolean());
+
+    public void Lift(int finger) => Assert.True(Send("/lift " + finger.ToString(CultureInfo.InvariantCulture)).GetBoolean());
+
+    /// <summary>Finger 0 down on the middle of a <c>screen</c> rectangle of "/inspect" and up again, two frames each.</summary>
+    public void Tap(string path)
+    {
+        var box = ScreenBox(path);
+        Tap((box[0] + box[2]) / 2f, (box[1] + box[3]) / 2f);
+    }
+
+    /// <summary>Finger 0 down on a screen point and up again, two frames each.</summary>
+    public void Tap(float x, float y)
+    {
+        Touch(0, x, y);
+        Assert.True(Step(2));
+        Lift(0);
+        Assert.True(Step(2));
+    }
+
+    /// <summary>The <c>screen</c> rectangle of "/inspect": xMin, yMin, xMax, yMax from the bottom left.</summary>
+    public float[] ScreenBox(string path) =>
+        (Inspect(path) ?? throw new InvalidOperationException(path + " is not there")).GetProperty("screen").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+
+    /// <summary>The host's screenshot of the next frame (a JPEG of the whole screen, rows from the top), decoded.</summary>
+    public SKBitmap Screenshot()
+    {
+        var id = 9000 + ++_shots;
+        var seen = Hooks.Count;
+        Call("getScreenShotImage " + JsonSerializer.Serialize(new { mId = id }));
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Assert.True(Step(1));
+            var answer = Hooks.Skip(seen).FirstOrDefault(h => h.GetProperty("hook").GetString() == "completeScreenShotImage");
+            if (answer.ValueKind == JsonValueKind.Object)
+            {
+                var args = answer.GetProperty("args");
+                Assert.Equal((1, id), (args[1].GetInt32(), args[2].GetInt32()));
+                return SKBitmap.Decode(Convert.FromBase64String(args[0].GetString()!));
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException("no screenshot:\n" + Errors);
+    }
+
+    /// <summary>
+    /// What it wrote on standard error up to now, all of it: that stream is read on a thread of its own, so a line
+    /// written before a reply may come in after it. A call of no name is logged in the next frame, after everything
+    /// before it; once its line is in, so is the rest. Runs one frame.
+    /// </summary>
+    public string SettledErrors
+    {
+        get
+        {
+            if (Program.HasExited)
+            {
+                // The end of the program ends the stream, and the wait for its end reads it to the last line.
+                Program.WaitForExit();
+                return Errors;
+            }
+
+            var mark = "settle" + Guid.NewGuid().ToString("N");
+            Call(mark);
+            Assert.True(Step(1));
+            var waited = Stopwatch.StartNew();
+            while (!Errors.Contains(mark, StringComparison.Ordinal))
+            {
+                Assert.True(waited.Elapsed < Patience, "the log did not come in:\n" + Errors);
+                Thread.Sleep(10);
+            }
+
+            return Errors;
+        }
+    }
 
     /// <summary>Ends the input and waits for the program to end; its exit code.</summary>
     public int End() => EndInput(killWhenLate: true);

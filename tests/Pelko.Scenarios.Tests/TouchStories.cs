@@ -192,15 +192,15 @@ public sealed class TouchStories : Story
     // Finger 0 down at one point, moved to the other in four steps, and up.
     private static void Drag(RunningPelko pelko, (float X, float Y) from, (float X, float Y) to)
     {
-        Touch(pelko, 0, from.X, from.Y);
+        pelko.Touch(0, from.X, from.Y);
         Assert.True(pelko.Step(2));
         for (var i = 1; i <= 4; i++)
         {
-            Touch(pelko, 0, from.X + ((to.X - from.X) * i / 4f), from.Y + ((to.Y - from.Y) * i / 4f));
+            pelko.Touch(0, from.X + ((to.X - from.X) * i / 4f), from.Y + ((to.Y - from.Y) * i / 4f));
             Assert.True(pelko.Step(2));
         }
 
-        Assert.True(pelko.Send("/lift 0").GetBoolean());
+        pelko.Lift(0);
         Assert.True(pelko.Step(2));
     }
 
@@ -210,8 +210,8 @@ public sealed class TouchStories : Story
         for (var i = 0; i <= 10; i++)
         {
             var half = (fromSpan + ((toSpan - fromSpan) * i / 10f)) / 2f;
-            Touch(pelko, 0, 540f - half, 1300f);
-            Touch(pelko, 1, 540f + half, 1300f);
+            pelko.Touch(0, 540f - half, 1300f);
+            pelko.Touch(1, 540f + half, 1300f);
             Assert.True(pelko.Step(i == 0 ? 2 : 1));
         }
 
@@ -223,13 +223,10 @@ public sealed class TouchStories : Story
 
     private static void Lift(RunningPelko pelko, int frames = 3)
     {
-        Assert.True(pelko.Send("/lift 0").GetBoolean());
-        Assert.True(pelko.Send("/lift 1").GetBoolean());
+        pelko.Lift(0);
+        pelko.Lift(1);
         Assert.True(pelko.Step(frames));
     }
-
-    private static void Touch(RunningPelko pelko, int finger, float x, float y) =>
-        Assert.True(pelko.Send($"/touch {Number(finger)} {Number(x)} {Number(y)}").GetBoolean());
 
     private static (float X, float Y, float Z) Position(RunningPelko pelko)
     {

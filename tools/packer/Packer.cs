@@ -159,7 +159,8 @@ public static class Packer
         {
             var data = asset.Kind == Content.ContentKind.Table && set.Tables.TryGetValue(asset.File, out var table)
                 ? Convert.ToHexStringLower(SHA256.HashData(table.Blob))
-                : asset.Kind == Content.ContentKind.Character ? Characters.CharacterExpansion.Hash(content, asset.File) : content.Hash(asset.File);
+                : asset.Kind == Content.ContentKind.Character ? Characters.CharacterExpansion.Hash(content, asset.File)
+                : asset.Kind == Content.ContentKind.Puppet ? Characters.MotionLibrary.Hash(content, asset.File) : content.Hash(asset.File);
             text.Append(string.Join('\t', asset.Name, asset.Kind, asset.Stream ? "stream" : "plain", asset.File, data, asset.TypeName,
                 Number(asset.Scale), Number(asset.UnitsPerWorldUnit), Number(asset.Pivot.X), Number(asset.Pivot.Y))).Append('\n');
         }

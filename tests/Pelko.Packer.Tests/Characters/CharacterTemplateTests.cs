@@ -18,7 +18,7 @@ public sealed class CharacterTemplateTests : IClassFixture<PackedContent>
 
     public CharacterTemplateTests(PackedContent packed) => _packed = packed;
 
-    public static TheoryData<int> Looks() => [20001, 20002];
+    public static TheoryData<int> Looks() => [.. MotionSheetTests.LookCodes()];
 
     [Theory]
     [MemberData(nameof(Looks))]

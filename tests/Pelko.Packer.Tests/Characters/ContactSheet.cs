@@ -5,11 +5,12 @@ namespace Pelko.Packer.Tests.Characters;
 /// <summary>Pictures of the figure cut to the art's frame and laid out in rows for people to look at.</summary>
 internal static class ContactSheet
 {
-    // The frame of the art on the screen, at a quarter of its size.
-    public static SKBitmap Crop(SKImage image)
+    // The frame of the art on the screen, at a quarter of its size, with room (frame pixels) above it for
+    // a figure in the air and at each side for one that leans.
+    public static SKBitmap Crop(SKImage image, float above = 0f, float side = 0f)
     {
-        var topLeft = CharacterFigure.OnScreen(0f, 0f);
-        var bottomRight = CharacterFigure.OnScreen(1024f, 1800f);
+        var topLeft = CharacterFigure.OnScreen(-side, -above);
+        var bottomRight = CharacterFigure.OnScreen(1024f + side, 1800f);
         var source = SKRectI.Create(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
         var small = new SKBitmap(source.Width / 4, source.Height / 4);
         using var canvas = new SKCanvas(small);

@@ -163,6 +163,9 @@ internal sealed partial class BundleBuilder
                     writer.AddBlob(asset.Name, table.Blob);
                 }
                 break;
+            case ContentKind.Puppet when Characters.MotionLibrary.Expands(_content, asset):
+                Characters.MotionLibrary.Add(_content, _errors, writer, asset);
+                break;
             case ContentKind.Puppet:
                 writer.AddPuppet(asset.Name, asset.TypeName, Utf8(bytes));
                 break;

@@ -19,7 +19,7 @@ internal sealed partial class CharacterExpansion
     public const string AtlasAsset = "atlas";
     public const string ModelAsset = "model";
 
-    // The animator's states and clips, which the bundle's description gives (shared by every look); the template links it when there.
+    // The look's animator, which the bundle's description names (expanded over the motion library); the template links it when there.
     public const string ControllerAsset = "controller";
 
     private readonly ContentFolder _content;

@@ -145,6 +145,14 @@ internal sealed partial class CharacterModel
 
     private DeformerData Deformer(RigJoint joint)
     {
+        if (joint.Squash is { } squash)
+        {
+            if (joint.Rotate is not null || joint.Breath is not null || joint.Lift is not null)
+            {
+                _errors.Add($"joint \"{joint.Id}\" squashes, so it cannot also turn, breathe or lift");
+            }
+            return SquashDeformer(joint, squash);
+        }
         var deformer = new DeformerData
         {
             Id = joint.Id,
@@ -162,6 +170,10 @@ internal sealed partial class CharacterModel
         {
             axes.Add(RangeAxis(breath.Parameter, "joint " + joint.Id));
         }
+        if (joint.Lift is { } lift)
+        {
+            axes.Add(RangeAxis(lift.Parameter, "joint " + joint.Id));
+        }
         if (axes.Count == 0 || axes.Any(a => a.Index < 0))
         {
             return deformer;
@@ -171,8 +183,60 @@ internal sealed partial class CharacterModel
             var angle = joint.Rotate is { } r ? values[_parameterIndex[r.Parameter]] * r.Factor : 0f;
             var grow = joint.Breath is { } b ? values[_parameterIndex[b.Parameter]] : 0f;
             var moveY = joint.Breath is { } m ? -m.MoveY * grow / _frame.PixelsPerUnit : 0f;
+            moveY += joint.Lift is { } l ? -l.MoveY * values[_parameterIndex[l.Parameter]] / _frame.PixelsPerUnit : 0f;
             var scale = joint.Breath is { } s ? 1f + (s.Scale * grow) : 1f;
             return [angle, 0f, moveY, scale];
+        });
+        return deformer;
+    }
+
+    // A warp of one column and three rows of one band's height: the row below the pivot's line keeps its
+    // heights, the band above it scales them, and the row over the band goes on scaling or, with a top,
+    // only moves with the band; every row scales across. Within each row the change is exact.
+    private DeformerData SquashDeformer(RigJoint joint, RigSquash squash)
+    {
+        var pivotX = X(joint.Pivot[0]);
+        var pivotY = Y(joint.Pivot[1]);
+        var band = squash.Top is { } top ? Y(top) - pivotY : MathF.Max(_frame.Height, _frame.Width) / _frame.PixelsPerUnit;
+        var left = X(0f);
+        var right = X(_frame.Width);
+        var deformer = new DeformerData
+        {
+            Id = joint.Id,
+            Parent = joint.Parent,
+            Kind = DeformerKind.Warp,
+            X = left,
+            Y = pivotY - band,
+            Width = right - left,
+            Height = 3f * band,
+            Columns = 1,
+            Rows = 3,
+        };
+        if (band <= 0f)
+        {
+            _errors.Add($"joint \"{joint.Id}\" squashes a band whose top is not above its pivot");
+            return deformer;
+        }
+        var axis = RangeAxis(squash.Parameter, "joint " + joint.Id);
+        if (axis.Index < 0)
+        {
+            return deformer;
+        }
+        deformer.Keyforms = Grid([axis], values =>
+        {
+            var value = values[axis.Index];
+            var across = squash.ScaleX * value;
+            var up = band * squash.ScaleY * value;
+            float[] rise = [0f, 0f, up, squash.Top is null ? 2f * up : up];
+            var form = new float[16];
+            for (var row = 0; row < 4; row++)
+            {
+                form[row * 4] = (left - pivotX) * across;
+                form[(row * 4) + 1] = rise[row];
+                form[(row * 4) + 2] = (right - pivotX) * across;
+                form[(row * 4) + 3] = rise[row];
+            }
+            return form;
         });
         return deformer;
     }
