@@ -9,8 +9,7 @@ cd "$(dirname "$0")/.."
 pelko_need_dotnet
 pelko_need_packages ffmpeg xvfb xauth libgl1 libegl1 libgl1-mesa-dri
 
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build Pelko.slnx -c Release -nologo -v quiet >&2
+pelko_build
 dotnet build benchmarks/Pelko.Floor -c Release -nologo -v quiet -o out/figures/floor >&2
 dotnet build benchmarks/Pelko.Figures -c Release -nologo -v quiet -o out/figures/figures >&2
 

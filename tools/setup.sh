@@ -37,3 +37,11 @@ pelko_need_packages() {
       pelko_say "Could not install ${missing[*]}; going on without them."
   fi
 }
+
+# Builds everything in Release (the packer packs content/ into out/package/ on the way), then publishes the
+# program into out/ compiled ahead of time, which roughly halves the work of each start.
+pelko_build() {
+  export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+  dotnet build Pelko.slnx -c Release -nologo -v quiet >&2
+  dotnet publish src/desktop/Pelko.Desktop.csproj -c Release -nologo -v quiet -o out >&2
+}
