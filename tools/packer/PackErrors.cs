@@ -20,6 +20,9 @@ public sealed class PackErrors
 
     public void Add(string file, string reason) => _errors.Add((file, reason));
 
+    /// <summary>The errors of <paramref name="other"/>, after these and in their order.</summary>
+    public void Add(PackErrors other) => _errors.AddRange(other._errors);
+
     /// <summary>The form that the build recognises as an error of that file.</summary>
     public static string Line(string file, string reason) => file + ": error: " + reason;
 }

@@ -71,10 +71,27 @@ public static class Packer
             return bytes;
         }
 
-        foreach (var bundle in set.Bundles)
+        // Bundles whose inputs changed are made side by side, each by a builder of its own; their results and
+        // errors are taken in bundle order, so the pack is the same however the work was shared out.
+        var bundles = set.Bundles.Select(b => (Bundle: b, File: FileOf(b), Input: InputHash(content, set, b))).ToList();
+        var reused = bundles.Select(b => Reuse(previous, output, b.Bundle.Key, b.Input, b.File)).ToList();
+        var built = new (byte[]? Bytes, PackErrors Errors)[bundles.Count];
+        Parallel.For(0, bundles.Count, i =>
         {
-            var file = FileOf(bundle);
-            if (Make(bundle.Key, InputHash(content, set, bundle), file, () => builder.Build(bundle)) is { } bytes)
+            if (reused[i] is null)
+            {
+                var own = new PackErrors();
+                built[i] = (new BundleBuilder(content, own, set.Tables).Build(bundles[i].Bundle), own);
+            }
+        });
+        for (var i = 0; i < bundles.Count; i++)
+        {
+            var (bundle, file, input) = bundles[i];
+            if (built[i].Errors is { } own)
+            {
+                errors.Add(own);
+            }
+            if (Make(bundle.Key, input, file, () => reused[i] ?? built[i].Bytes) is { } bytes)
             {
                 files[file + ManifestText.Suffix] = ManifestText.Build(bundle.Key, Md5(bytes), set.AllDependencies(bundle),
                     bundle.Assets.SelectMany(Listed));

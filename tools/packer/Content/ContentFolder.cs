@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 
 namespace Pelko.Packer.Content;
@@ -5,7 +6,7 @@ namespace Pelko.Packer.Content;
 /// <summary>
 /// The content folder. Files are named by their path relative to it, with "/" between folders; a name
 /// that would leave the folder is refused, so the pack depends on nothing outside it. Files are read
-/// once and kept for the run.
+/// once and kept for the run; bundles made side by side share them.
 /// </summary>
 internal sealed class ContentFolder
 {
@@ -13,7 +14,7 @@ internal sealed class ContentFolder
 
     public const string BundleSuffix = ".bundle.json";
 
-    private readonly Dictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
 
     public ContentFolder(string root)
     {
@@ -69,15 +70,7 @@ internal sealed class ContentFolder
 
     public bool Exists(string file) => File.Exists(Full(file));
 
-    public byte[] ReadAllBytes(string file)
-    {
-        if (!_bytes.TryGetValue(file, out var bytes))
-        {
-            bytes = File.ReadAllBytes(Full(file));
-            _bytes.Add(file, bytes);
-        }
-        return bytes;
-    }
+    public byte[] ReadAllBytes(string file) => _bytes.GetOrAdd(file, name => File.ReadAllBytes(Full(name)));
 
     /// <summary>SHA-256 of the file's bytes, as lowercase hexadecimal.</summary>
     public string Hash(string file) => Convert.ToHexStringLower(SHA256.HashData(ReadAllBytes(file)));

@@ -24,6 +24,8 @@ internal sealed partial class BundleBuilder
     private readonly IReadOnlyDictionary<string, SealedTable> _tables;
 
     // Templates of the bundle being made that the packer can build itself.
+    private static readonly Lock ReadingBack = new();
+
     private readonly List<AssetSource> _buildable = new();
 
     public BundleBuilder(ContentFolder content, PackErrors errors, IReadOnlyDictionary<string, SealedTable> tables)
@@ -204,6 +206,16 @@ internal sealed partial class BundleBuilder
         }
         ComponentCatalog.RegisterOwnTypes();
         var file = Path.Combine(Path.GetTempPath(), "pelko-packer-" + Guid.NewGuid().ToString("N"));
+        // The engine keeps one list of the bundles it has open, for one thread: bundles made side by side are
+        // read back one at a time.
+        lock (ReadingBack)
+        {
+            ReadBack(bundle, bytes, file);
+        }
+    }
+
+    private void ReadBack(BundleSource bundle, byte[] bytes, string file)
+    {
         try
         {
             File.WriteAllBytes(file, bytes);
