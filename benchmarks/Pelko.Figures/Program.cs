@@ -52,11 +52,11 @@ internal static class Program
 
     private static (double Cpu, double FirstFrameMs, double ResidentMb) Floor(string floor, double sample)
     {
-        using var session = new FloorRun(floor, sample + 8);
-        var firstFrame = session.FirstFrameMs();
+        using var run = new FloorRun(floor, sample + 8);
+        var firstFrame = run.FirstFrameMs();
         Thread.Sleep(TimeSpan.FromSeconds(3));
-        var cpu = session.Probe.CpuShare(sample);
-        var resident = session.Probe.ResidentMb;
+        var cpu = run.Probe.CpuShare(sample);
+        var resident = run.Probe.ResidentMb;
         Add("floor: CPU at 60, first frame, resident memory", $"{Percent(cpu)}, {firstFrame:F0} ms, {resident:F0} MB", "-", true);
         return (cpu, firstFrame, resident);
     }
