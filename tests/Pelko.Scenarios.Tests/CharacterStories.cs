@@ -75,7 +75,7 @@ public sealed class CharacterStories : Story
         {
             WaitForIdle(pelko);
             var before = pelko.Hooks.Count;
-            Tap(pelko, part);
+            pelko.Tap("TouchCollider/" + part);
             Assert.True(pelko.Step(30));
 
             var touched = pelko.Hooks.Skip(before).Where(h => h.GetProperty("hook").GetString() == "colliderTouched").ToList();
@@ -117,7 +117,7 @@ public sealed class CharacterStories : Story
             }
 
             var before = pelko.Hooks.Count;
-            Tap(pelko, part);
+            pelko.Tap("TouchCollider/" + part);
             var played = pelko.Hooks.Skip(before).Where(h => h.GetProperty("hook").GetString() == "colliderTouched")
                 .Select(h => (int?)h.GetProperty("args")[0].GetInt32()).SingleOrDefault();
             Assert.True(plays == played, $"a tap on {part} played {played?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}");
@@ -135,15 +135,15 @@ public sealed class CharacterStories : Story
     public void The_eyes_follow_a_finger_held_to_either_side_of_the_character()
     {
         using var pelko = Main(20001);
-        var head = Box(pelko, "TouchCollider/Head");
+        var head = pelko.ScreenBox("TouchCollider/Head");
 
         // Left and right of the figure, at eye height, on nothing that takes a tap.
         var gaze = new[] { 60f, 1020f }.Select(x =>
         {
-            Assert.True(pelko.Send($"/touch 0 {Number(x)} 1650").GetBoolean());
+            pelko.Touch(0, x, 1650);
             Assert.True(pelko.Step(60));
-            var picture = Screenshot(pelko);
-            Assert.True(pelko.Send("/lift 0").GetBoolean());
+            var picture = pelko.Screenshot();
+            pelko.Lift(0);
             Assert.True(pelko.Step(60));
             return Gaze(picture, head);
         }).ToArray();
@@ -166,16 +166,6 @@ public sealed class CharacterStories : Story
         return pelko;
     }
 
-    // A finger down on the middle of a part's box and up again over it.
-    private static void Tap(RunningPelko pelko, string part)
-    {
-        var box = Box(pelko, "TouchCollider/" + part);
-        Assert.True(pelko.Send($"/touch 0 {Number((box[0] + box[2]) / 2f)} {Number((box[1] + box[3]) / 2f)}").GetBoolean());
-        Assert.True(pelko.Step(2));
-        Assert.True(pelko.Send("/lift 0").GetBoolean());
-        Assert.True(pelko.Step(2));
-    }
-
     // Until the animator is back on the idle clip and the action machine has had a frame to stand by.
     private static void WaitForIdle(RunningPelko pelko)
     {
@@ -189,24 +179,6 @@ public sealed class CharacterStories : Story
     }
 
     private static string? Clip(RunningPelko pelko) => pelko.Inspect("Avatar/pelko")?.GetProperty("clip").GetString();
-
-    private static float[] Box(RunningPelko pelko, string path)
-    {
-        var found = pelko.Inspect(path);
-        Assert.True(found is not null, path + " is not there");
-        return found.Value.GetProperty("screen").EnumerateArray().Select(v => v.GetSingle()).ToArray();
-    }
-
-    // The bridge's screenshot of the frame (a JPEG of the whole screen, rows from the top).
-    private static SKBitmap Screenshot(RunningPelko pelko)
-    {
-        var before = pelko.ArgsOf("completeScreenShotImage").Count;
-        pelko.Call("getScreenShotImage {\"mId\":7}");
-        Assert.True(pelko.Step(2));
-        var args = JsonDocument.Parse(pelko.ArgsOf("completeScreenShotImage")[before]).RootElement;
-        Assert.Equal(1, args[1].GetInt32());
-        return SKBitmap.Decode(Convert.FromBase64String(args[0].GetString()!));
-    }
 
     // Screen pixels from the eye whites' middle to the irises' middle, in the rows that show the irises, within
     // the head box but clear of the ear discs at its sides and the antenna's ball at its top.
@@ -244,8 +216,6 @@ public sealed class CharacterStories : Story
 
         return found;
     }
-
-    private static string Number(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

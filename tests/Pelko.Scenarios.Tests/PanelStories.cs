@@ -16,20 +16,20 @@ public sealed class PanelStories : Story
         // The desktop's music stream has 15 steps and starts at the top; the panel's ceiling is 15.
         for (var i = 0; i < 4; i++)
         {
-            Press(pelko, "btnSubSound");
+            pelko.Tap("Panel/btnSubSound");
         }
 
-        Press(pelko, "btnAddSound");
-        Press(pelko, "btnAddSound");
-        Press(pelko, "btnAddSound");
-        Press(pelko, "btnAddSound");
-        Press(pelko, "btnRemindText");
-        Press(pelko, "btnFadeAvatar");
-        Press(pelko, "btnFrameRate30_60");
+        pelko.Tap("Panel/btnAddSound");
+        pelko.Tap("Panel/btnAddSound");
+        pelko.Tap("Panel/btnAddSound");
+        pelko.Tap("Panel/btnAddSound");
+        pelko.Tap("Panel/btnRemindText");
+        pelko.Tap("Panel/btnFadeAvatar");
+        pelko.Tap("Panel/btnFrameRate30_60");
         var slow = Text(pelko, "btnFrameRate30_60/Label");
-        Press(pelko, "btnFrameRate30_60");
-        Press(pelko, "btnChangeSyncCount");
-        Press(pelko, "btnLog");
+        pelko.Tap("Panel/btnFrameRate30_60");
+        pelko.Tap("Panel/btnChangeSyncCount");
+        pelko.Tap("Panel/btnLog");
 
         var volumes = Lines(pelko).Where(l => l.StartsWith("soundValue = ", StringComparison.Ordinal)).Select(l => l["soundValue = ".Length..]);
         Assert.Equal(["10", "5", "0", "0", "5", "10", "15", "15"], volumes);
@@ -84,17 +84,6 @@ public sealed class PanelStories : Story
         Assert.True(pelko.StepUntil("initEnvResult", StartFrames), "no initEnvResult:\n" + pelko.Errors);
         Assert.True(pelko.Step(StartFrames));
         return pelko;
-    }
-
-    // A tap in the middle of the button, as a finger gives it.
-    private static void Press(RunningPelko pelko, string button)
-    {
-        var screen = pelko.Inspect("Panel/" + button)!.Value.GetProperty("screen");
-        var (x, y) = ((screen[0].GetSingle() + screen[2].GetSingle()) / 2f, (screen[1].GetSingle() + screen[3].GetSingle()) / 2f);
-        Assert.True(pelko.Send($"/touch 0 {(int)x} {(int)y}").GetBoolean());
-        Assert.True(pelko.Step(2));
-        Assert.True(pelko.Send("/lift 0").GetBoolean());
-        Assert.True(pelko.Step(2));
     }
 
     private static void Key(RunningPelko pelko, string key)

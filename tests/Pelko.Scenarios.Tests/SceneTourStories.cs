@@ -126,9 +126,9 @@ public sealed class SceneTourStories : Story
                 InitEnv(pelko, scene, avatar);
                 Assert.True(pelko.Step(SettleFrames));
                 var box = Region(pelko);
-                using var shown = Screenshot(pelko);
+                using var shown = pelko.Screenshot();
                 Hide(pelko);
-                using var alone = Screenshot(pelko);
+                using var alone = pelko.Screenshot();
                 Show(pelko);
 
                 var colours = Colours(alone);
@@ -155,9 +155,9 @@ public sealed class SceneTourStories : Story
         Assert.True(pelko.Step(SettleFrames));
         Hide(pelko);
 
-        using var first = Screenshot(pelko);
+        using var first = pelko.Screenshot();
         Assert.True(pelko.Step(120));
-        using var later = Screenshot(pelko);
+        using var later = pelko.Screenshot();
 
         // The upper 40 % is sky with stars and clouds; the lower third is the terrace.
         var sky = ChangedShare(first, later, SKRect.Create(0, 0, 2400, 430), inside: true);
@@ -220,14 +220,6 @@ public sealed class SceneTourStories : Story
             .Select(c => c.GetString()!.Split(',').Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray())
             .ToArray();
         return new SKRect(corners.Min(c => c[0]), corners.Min(c => c[1]), corners.Max(c => c[0]), corners.Max(c => c[1]));
-    }
-
-    // The host's screenshot of the next frame, decoded.
-    private SKBitmap Screenshot(RunningPelko pelko)
-    {
-        var args = Answer(pelko, "getScreenShotImage " + JsonSerializer.Serialize(new { mId = ++_requests }), "completeScreenShotImage", 10);
-        Assert.Equal(1, args[1].GetInt32());
-        return SKBitmap.Decode(Convert.FromBase64String(args[0].GetString()!));
     }
 
     // Sends a bridge call and steps until the hook line that answers it (its last argument is the request id).

@@ -37,7 +37,7 @@ public sealed class TouchStories : Story
         // Far to the right and up: the head box's back face stops on the screen's right and top edges. Its
         // front face, nearer the camera, shows a little larger, up to 3% of the screen beyond them.
         Drag(pelko, (640, 1120), (1070, 2300));
-        var head = Box(pelko, "TouchCollider/Head");
+        var head = pelko.ScreenBox("TouchCollider/Head");
         Assert.InRange(head[2], Screen.ShortSide, Screen.ShortSide * 1.03f);
         Assert.InRange(head[3], Screen.LongSide, Screen.LongSide * 1.03f);
         Assert.Equal(0, pelko.Quit());
@@ -238,9 +238,6 @@ public sealed class TouchStories : Story
 
     private static float Scale(RunningPelko pelko, string path) =>
         (pelko.Inspect(path) ?? throw new InvalidOperationException(path + " is not there")).GetProperty("scale")[0].GetSingle();
-
-    private static float[] Box(RunningPelko pelko, string path) =>
-        (pelko.Inspect(path) ?? throw new InvalidOperationException(path + " is not there")).GetProperty("screen").EnumerateArray().Select(v => v.GetSingle()).ToArray();
 
     private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

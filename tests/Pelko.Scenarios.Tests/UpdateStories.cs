@@ -62,10 +62,10 @@ public sealed class UpdateStories : Story
             // Escape asks whether to quit; cancel brings back the size dialog it covered.
             Assert.True(pelko.Send("/key Escape").GetBoolean());
             Assert.True(WaitForDialog(pelko, "是否退出游戏"), "no exit question:\n" + pelko.Errors);
-            Press(pelko, Right);
+            pelko.Tap(Right);
             Assert.True(WaitForDialog(pelko, SizeDialog), "the size dialog did not come back:\n" + pelko.Errors);
 
-            Press(pelko, Right);
+            pelko.Tap(Right);
 
             Assert.True(ReachInitOK(pelko), "no initOK:\n" + pelko.Errors);
             Assert.Equal(0, pelko.Quit());
@@ -91,7 +91,7 @@ public sealed class UpdateStories : Story
 
         Assert.True(WaitForDialog(pelko, SizeDialog), "no size dialog:\n" + pelko.Errors);
         Assert.Equal(SizeDialog + "2K", Text(pelko, Message));
-        Press(pelko, Right);
+        pelko.Tap(Right);
 
         Assert.True(WaitForDialog(pelko, InstallDialog), "no install dialog:\n" + pelko.Errors);
         Assert.Empty(pelko.ArgsOf("initOK"));
@@ -125,7 +125,7 @@ public sealed class UpdateStories : Story
             if (measuredWell)
             {
                 Assert.True(WaitForDialog(pelko, SizeDialog), "no size dialog:\n" + pelko.Errors);
-                Press(pelko, Right);
+                pelko.Tap(Right);
             }
 
             Assert.True(WaitForDialog(pelko, NetworkDialog), "no network dialog:\n" + pelko.Errors);
@@ -139,9 +139,9 @@ public sealed class UpdateStories : Story
 
             server ??= new UpdateServer(_server, port);
             server.Break(path, UpdateServer.Fault.None);
-            Press(pelko, Right);
+            pelko.Tap(Right);
             Assert.True(WaitForDialog(pelko, SizeDialog), "no size dialog after the retry:\n" + pelko.Errors);
-            Press(pelko, Right);
+            pelko.Tap(Right);
             Assert.True(ReachInitOK(pelko), "no initOK after the retry:\n" + pelko.Errors);
             Assert.Equal(0, pelko.Quit());
             AssertServerFilesInDataRoot(extra);
@@ -165,7 +165,7 @@ public sealed class UpdateStories : Story
         using (var pelko = Start(server.Root))
         {
             Assert.True(WaitForDialog(pelko, SizeDialog), "no size dialog:\n" + pelko.Errors);
-            Press(pelko, Right);
+            pelko.Tap(Right);
             if (frames > 0)
             {
                 Assert.True(pelko.Step(frames));
@@ -176,7 +176,7 @@ public sealed class UpdateStories : Story
         using var again = Start(server.Root);
         if (WaitForDialog(again, SizeDialog, seconds: 10))
         {
-            Press(again, Right);
+            again.Tap(Right);
         }
         Assert.True(ReachInitOK(again), "no initOK on the next run:\n" + again.Errors);
         Assert.Equal(0, again.Quit());
@@ -315,17 +315,6 @@ public sealed class UpdateStories : Story
 
     private static string? Text(RunningPelko pelko, string path) =>
         pelko.Inspect(path) is { } found && found.TryGetProperty("text", out var text) ? text.GetString() : null;
-
-    private static void Press(RunningPelko pelko, string path)
-    {
-        var screen = pelko.Inspect(path)!.Value.GetProperty("screen");
-        var x = (screen[0].GetDouble() + screen[2].GetDouble()) / 2;
-        var y = (screen[1].GetDouble() + screen[3].GetDouble()) / 2;
-        Assert.True(pelko.Send(string.Create(CultureInfo.InvariantCulture, $"/touch 0 {x:F1} {y:F1}")).GetBoolean());
-        Assert.True(pelko.Step(2));
-        Assert.True(pelko.Send("/lift 0").GetBoolean());
-        Assert.True(pelko.Step(2));
-    }
 }
 
 /// <summary>A story of the update flow; skipped while the packaged data does not boot (it holds the flow and its window).</summary>

@@ -26,8 +26,6 @@ public sealed class WeatherStories : Story
         "shuiqi", "snow_b", "snow_m", "snow_s", "thunder_rain", "wind_b", "wind_m", "wind_s",
     ];
 
-    private int _shots;
-
     [ContentFact]
     public void Every_weather_changes_the_picture_and_is_gone_after_its_run_time()
     {
@@ -36,13 +34,13 @@ public sealed class WeatherStories : Story
 
         for (var weather = 0; weather < Names.Length; weather++)
         {
-            using var before = Screenshot(pelko);
+            using var before = pelko.Screenshot();
             Weather(pelko, weather, RunSeconds);
             Assert.True(pelko.Step(20));
-            using var during = Screenshot(pelko);
+            using var during = pelko.Screenshot();
             var shown = Children(pelko);
             Assert.True(pelko.Step(RunFrames));
-            using var after = Screenshot(pelko);
+            using var after = pelko.Screenshot();
 
             var changed = ChangedShare(before, during);
             var left = ChangedShare(before, after);
@@ -90,13 +88,13 @@ public sealed class WeatherStories : Story
     public void A_weather_number_outside_0_to_16_changes_nothing()
     {
         using var pelko = Started();
-        using var before = Screenshot(pelko);
+        using var before = pelko.Screenshot();
         var seen = pelko.Hooks.Count;
 
         Weather(pelko, -1, 5);
         Weather(pelko, 17, 5);
         Assert.True(pelko.Step(20));
-        using var after = Screenshot(pelko);
+        using var after = pelko.Screenshot();
 
         Assert.Empty(Children(pelko));
         var left = ChangedShare(before, after);
@@ -120,26 +118,6 @@ public sealed class WeatherStories : Story
     // Names of the effect objects under the weather object now.
     private static string[] Children(RunningPelko pelko) =>
         pelko.Inspect("Weather")!.Value.GetProperty("children").EnumerateArray().Select(c => c.GetString()!).ToArray();
-
-    // The host's screenshot of the next frame, decoded.
-    private SKBitmap Screenshot(RunningPelko pelko)
-    {
-        var id = ++_shots;
-        var seen = pelko.Hooks.Count;
-        pelko.Call("getScreenShotImage " + JsonSerializer.Serialize(new { mId = id }));
-        for (var frame = 0; frame < 10; frame++)
-        {
-            Assert.True(pelko.Step(1));
-            var answer = pelko.Hooks.Skip(seen).FirstOrDefault(h => h.GetProperty("hook").GetString() == "completeScreenShotImage");
-            if (answer.ValueKind == JsonValueKind.Object)
-            {
-                var args = answer.GetProperty("args");
-                Assert.Equal((1, id), (args[1].GetInt32(), args[2].GetInt32()));
-                return SKBitmap.Decode(Convert.FromBase64String(args[0].GetString()!));
-            }
-        }
-        throw new Xunit.Sdk.XunitException("no screenshot:\n" + pelko.Errors);
-    }
 
     // The share of pixels, sampled every 6, that changed, outside the box where the character stands and moves.
     private static double ChangedShare(SKBitmap a, SKBitmap b)

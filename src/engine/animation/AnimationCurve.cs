@@ -18,8 +18,6 @@ public sealed class AnimationCurve
         _eases = eases;
     }
 
-    public int KeyCount => _times.Length;
-
     public float LastTime => _times[^1];
 
     /// <summary>False with a reason for keys that are missing or out of time order.</summary>

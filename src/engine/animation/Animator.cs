@@ -79,15 +79,6 @@ public sealed partial class Animator : Component
         return true;
     }
 
-    public void ResetTrigger(string name)
-    {
-        var index = _controller?.TriggerIndex(name) ?? -1;
-        if (index >= 0 && Playback is { } p)
-        {
-            p.Triggers[index] = false;
-        }
-    }
-
     /// <summary>Goes to a state by name, cross-fading over <paramref name="fadeSeconds"/>; false for an unknown state.</summary>
     public bool Play(string state, float fadeSeconds = 0f)
     {

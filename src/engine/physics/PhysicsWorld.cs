@@ -7,8 +7,6 @@ public static class PhysicsWorld
 {
     private static readonly List<BoxCollider> _colliders = new();
 
-    public static int ColliderCount => _colliders.Count;
-
     /// <summary>The nearest hit within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask)
     {

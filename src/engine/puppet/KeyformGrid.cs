@@ -32,8 +32,6 @@ public sealed class KeyformGrid
 
     public int Width { get; }
 
-    public int AxisCount => _parameters.Length;
-
     /// <summary>A grid of one form that never changes.</summary>
     public static KeyformGrid Constant(float[] form) => new(form.Length, [], [], (float[])form.Clone());
 

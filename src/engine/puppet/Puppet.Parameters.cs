@@ -2,8 +2,6 @@ namespace Pelko.Engine.Puppet;
 
 public sealed partial class Puppet
 {
-    public int ParameterCount => _model?.Parameters.Count ?? 0;
-
     /// <summary>Index of a parameter by its exact id; -1 when the model has none (or there is no model).</summary>
     public int ParameterIndex(string id) => _model?.ParameterIndex(id) ?? -1;
 

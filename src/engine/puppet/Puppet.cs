@@ -91,9 +91,6 @@ public sealed partial class Puppet : Component
         return null;
     }
 
-    /// <summary>Binds the drawables again, after objects were added under "Drawables" or renamed.</summary>
-    public void Rebind() => _state = null;
-
     // Data that does not compile leaves the model unset: the figure is not drawn, and the errors name the asset.
     protected override void Awake()
     {

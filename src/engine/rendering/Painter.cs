@@ -25,8 +25,6 @@ public sealed partial class Painter : IDisposable
     private SKMatrix _base = SKMatrix.Identity;
     private int _startSaveCount;
 
-    public bool IsDrawing => _canvas is not null;
-
     // Drawing on the canvas starts here, so the view's pending background goes down first.
     public SKCanvas Canvas
     {
@@ -44,9 +42,6 @@ public sealed partial class Painter : IDisposable
 
     /// <summary>The GPU context behind the canvas, given to <see cref="Begin"/>; null when it draws into memory.</summary>
     public GRContext? Gpu { get; private set; }
-
-    // Logical units to surface pixels, as given to Begin.
-    public SKMatrix BaseMatrix => _base;
 
     /// <summary>
     /// Starts a frame: the whole canvas turns black (unless <paramref name="clearBlack"/> is false:

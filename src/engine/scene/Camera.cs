@@ -50,8 +50,6 @@ public sealed partial class Camera : Component
         }
     }
 
-    public static int EnabledCount => _enabled.Count;
-
     public int PixelWidth => Target?.Width ?? Screen.Width;
 
     public int PixelHeight => Target?.Height ?? Screen.Height;

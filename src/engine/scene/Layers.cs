@@ -15,19 +15,8 @@ public static class Layers
 
     static Layers() => Reset();
 
-    /// <summary>Names a layer (content defines its own beyond the built-in ones).</summary>
-    public static void Define(int layer, string name)
-    {
-        if (layer is >= 0 and < Count)
-        {
-            _names[layer] = name;
-        }
-    }
-
     /// <summary>The layer of that name, or -1.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(_names, name);
-
-    public static string LayerToName(int layer) => layer is >= 0 and < Count ? _names[layer] : string.Empty;
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int Mask(params ReadOnlySpan<string> names)

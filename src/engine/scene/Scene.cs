@@ -16,9 +16,6 @@ public sealed class Scene
 
     public SceneObject GetRoot(int index) => _roots[index];
 
-    /// <summary>Appends the root objects to <paramref name="results"/>.</summary>
-    public void GetRootObjects(List<SceneObject> results) => results.AddRange(_roots);
-
     /// <summary>The first root named <paramref name="name"/>, or null.</summary>
     public SceneObject? FindRoot(string name)
     {

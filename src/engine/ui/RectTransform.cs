@@ -103,9 +103,6 @@ public sealed partial class RectTransform : Component
         Set(ref _sizeDelta, sizeDelta);
     }
 
-    /// <summary>Fills the parent's rectangle with margins of zero.</summary>
-    public void Stretch() => Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-
     /// <summary>The four corners in world space: bottom left, top left, top right, bottom right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {

@@ -92,10 +92,6 @@ public sealed partial class ScrollRect : Component, IDragHandler
         set => SetNormalizedPosition(value, 1);
     }
 
-    public bool IsDragging => _dragging;
-
-    public void StopMovement() => _velocity = Vector2.Zero;
-
     void IDragHandler.OnBeginDrag(PointerEvent pointer)
     {
         // From where the press began, so the content keeps up with the finger over the drag threshold too.

@@ -10,30 +10,6 @@ public sealed class ToggleGroup : Component
 
     public bool AllowSwitchOff { get; set; }
 
-    public int ToggleCount => _toggles.Count;
-
-    public bool AnyTogglesOn()
-    {
-        for (var i = 0; i < _toggles.Count; i++)
-        {
-            if (_toggles[i].IsOn)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Turns every toggle of the group off, telling their listeners.</summary>
-    public void SetAllTogglesOff()
-    {
-        for (var i = _toggles.Count - 1; i >= 0; i--)
-        {
-            _toggles[i].IsOn = false;
-        }
-    }
-
     internal void Register(Toggle toggle)
     {
         if (!_toggles.Contains(toggle))

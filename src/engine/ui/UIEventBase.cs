@@ -11,8 +11,6 @@ public abstract class UIEventBase<TListener>
 {
     private TListener[] _listeners = [];
 
-    public int ListenerCount => _listeners.Length;
-
     public void AddListener(TListener listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

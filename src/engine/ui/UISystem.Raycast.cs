@@ -8,9 +8,6 @@ public static partial class UISystem
 {
     private static readonly List<Camera> _cameras = new();
 
-    /// <summary>Whether the primary pointer is over a control that takes presses (a button, toggle, slider, scroll view ...).</summary>
-    public static bool IsPointerOverControl => IsOverControl(InputState.PointerPosition);
-
     /// <summary>
     /// Whether a press at <paramref name="screen"/> (pixels from the bottom left) would go to a control.
     /// Plain pictures and texts do not take presses, so a background does not hide what lies behind it.

@@ -31,13 +31,8 @@ public static partial class EngineAssisstant
         }
     }
 
-    public static void SetColor(IReadOnlyList<Renderer>? renderers, SKColor color, Dictionary<int, SKColor>? oldColors)
-    {
-        for (var i = 0; renderers is not null && i < renderers.Count; i++)
-        {
-            SetColor(renderers[i], color, oldColors);
-        }
-    }
+    public static void SetColor(IReadOnlyList<Renderer>? renderers, SKColor color, Dictionary<int, SKColor>? oldColors) =>
+        Each(renderers, (color, oldColors), static (r, s) => SetColor(r, s.color, s.oldColors));
 
     /// <summary>Puts back the colours kept by id: only materials with "_Color" whose id is in <paramref name="colors"/>.</summary>
     public static void SetColor(Renderer? renderer, Dictionary<int, SKColor> colors)
@@ -55,28 +50,17 @@ public static partial class EngineAssisstant
         }
     }
 
-    public static void SetColor(IReadOnlyList<Renderer>? renderers, Dictionary<int, SKColor> colors)
-    {
-        for (var i = 0; renderers is not null && i < renderers.Count; i++)
-        {
-            SetColor(renderers[i], colors);
-        }
-    }
+    public static void SetColor(IReadOnlyList<Renderer>? renderers, Dictionary<int, SKColor> colors) =>
+        Each(renderers, colors, static (r, c) => SetColor(r, c));
 
     public static void SetColor(SceneObject? obj, SKColor color) => SetColor(obj, color, null);
 
     /// <summary>Every renderer on the object and its active descendants.</summary>
-    public static void SetColor(SceneObject? obj, SKColor color, Dictionary<int, SKColor>? oldColors)
-    {
-        SetColor(EngineComponentList<Renderer>.Begin(obj), color, oldColors);
-        EngineComponentList<Renderer>.End();
-    }
+    public static void SetColor(SceneObject? obj, SKColor color, Dictionary<int, SKColor>? oldColors) =>
+        EachUnder(obj, false, (color, oldColors), static (r, s) => SetColor(r, s.color, s.oldColors));
 
-    public static void SetColor(SceneObject? obj, Dictionary<int, SKColor> colors)
-    {
-        SetColor(EngineComponentList<Renderer>.Begin(obj), colors);
-        EngineComponentList<Renderer>.End();
-    }
+    public static void SetColor(SceneObject? obj, Dictionary<int, SKColor> colors) =>
+        EachUnder(obj, false, colors, static (r, c) => SetColor(r, c));
 
     /// <summary>The registered shader of the material's shader name, when there is one, with the material's draw queue kept.</summary>
     public static void ReplaceMaterialShader(Material? material)
@@ -103,15 +87,8 @@ public static partial class EngineAssisstant
     }
 
     /// <summary>Every renderer under the object, inactive ones included.</summary>
-    public static void ReplaceMaterialShader(SceneObject? gameobject)
-    {
-        var renderers = EngineComponentList<Renderer>.Begin(gameobject, true);
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            ReplaceMaterialShader(renderers[i]);
-        }
-        EngineComponentList<Renderer>.End();
-    }
+    public static void ReplaceMaterialShader(SceneObject? gameobject) =>
+        EachUnder(gameobject, true, 0, static (r, _) => ReplaceMaterialShader(r));
 
     /// <summary>Keeps each renderer's shared materials under its id.</summary>
     public static void SelectShareMaterial(Renderer? renderer, Dictionary<int, Material?[]> materialList)
@@ -122,19 +99,11 @@ public static partial class EngineAssisstant
         }
     }
 
-    public static void SelectShareMaterial(IReadOnlyList<Renderer>? renderers, Dictionary<int, Material?[]> materialList)
-    {
-        for (var i = 0; renderers is not null && i < renderers.Count; i++)
-        {
-            SelectShareMaterial(renderers[i], materialList);
-        }
-    }
+    public static void SelectShareMaterial(IReadOnlyList<Renderer>? renderers, Dictionary<int, Material?[]> materialList) =>
+        Each(renderers, materialList, static (r, m) => SelectShareMaterial(r, m));
 
-    public static void SelectShareMaterial(SceneObject? obj, Dictionary<int, Material?[]> materialList)
-    {
-        SelectShareMaterial(EngineComponentList<Renderer>.Begin(obj), materialList);
-        EngineComponentList<Renderer>.End();
-    }
+    public static void SelectShareMaterial(SceneObject? obj, Dictionary<int, Material?[]> materialList) =>
+        EachUnder(obj, false, materialList, static (r, m) => SelectShareMaterial(r, m));
 
     /// <summary>Puts back the materials kept under each renderer's id; renderers not kept stay as they are.</summary>
     public static void RevertShareMaterial(Renderer? renderer, Dictionary<int, Material?[]> materialList)
@@ -145,17 +114,24 @@ public static partial class EngineAssisstant
         }
     }
 
-    public static void RevertShareMaterial(IReadOnlyList<Renderer>? renderers, Dictionary<int, Material?[]> materialList)
+    public static void RevertShareMaterial(IReadOnlyList<Renderer>? renderers, Dictionary<int, Material?[]> materialList) =>
+        Each(renderers, materialList, static (r, m) => RevertShareMaterial(r, m));
+
+    public static void RevertShareMaterial(SceneObject? obj, Dictionary<int, Material?[]> materialList) =>
+        EachUnder(obj, false, materialList, static (r, m) => RevertShareMaterial(r, m));
+
+    // The lambdas are static, so these calls allocate nothing.
+    private static void Each<TState>(IReadOnlyList<Renderer>? renderers, TState state, Action<Renderer, TState> act)
     {
         for (var i = 0; renderers is not null && i < renderers.Count; i++)
         {
-            RevertShareMaterial(renderers[i], materialList);
+            act(renderers[i], state);
         }
     }
 
-    public static void RevertShareMaterial(SceneObject? obj, Dictionary<int, Material?[]> materialList)
+    private static void EachUnder<TState>(SceneObject? obj, bool includeInactive, TState state, Action<Renderer, TState> act)
     {
-        RevertShareMaterial(EngineComponentList<Renderer>.Begin(obj), materialList);
+        Each(EngineComponentList<Renderer>.Begin(obj, includeInactive), state, act);
         EngineComponentList<Renderer>.End();
     }
 }

@@ -63,9 +63,7 @@ public static partial class EngineAssisstant
         {
             return null;
         }
-        var child = CreateChild(root, renderer.Object.Name, false);
-        var skin = CreateComponent<SkinnedMeshRenderer>(child);
-        var mesh = Meshes.Copy(shared);
+        var (child, skin, mesh) = Ghost<SkinnedMeshRenderer>(root, renderer, shared);
         skin.SharedMesh = mesh;
         skin.Bones = renderer.Bones;
         Material? last = null;
@@ -77,8 +75,6 @@ public static partial class EngineAssisstant
         {
             skin.SharedMaterial = last;
         }
-        skin.CastShadows = false;
-        skin.ReceiveShadows = false;
         ownList?.Add(mesh);
         return child;
     }
@@ -93,18 +89,27 @@ public static partial class EngineAssisstant
         {
             return null;
         }
-        var child = CreateChild(root, renderer.Object.Name, false);
-        var ghost = CreateComponent<MeshRenderer>(child);
-        var mesh = Meshes.Copy(streams);
+        var (child, ghost, mesh) = Ghost<MeshRenderer>(root, renderer, streams);
         CreateComponent<MeshFilter>(child).SharedMesh = mesh;
         var filling = materialReplace is not null ? materialReplace(ghost.Material, material, ownList) : material;
         var slots = new Material?[renderer.MaterialCount];
         Array.Fill(slots, filling);
         ghost.SharedMaterials = slots;
-        ghost.CastShadows = false;
-        ghost.ReceiveShadows = false;
         ownList?.Add(mesh);
         return child;
+    }
+
+    // The ghost's child and its shadowless renderer, with a copy of the mesh; the callers hand the copy to the
+    // owner's list last, after the replacer's own additions.
+    private static (SceneObject Child, T Renderer, Mesh Mesh) Ghost<T>(SceneObject root, Renderer source, Mesh shared)
+        where T : Renderer, new()
+    {
+        var child = CreateChild(root, source.Object.Name, false);
+        var renderer = CreateComponent<T>(child);
+        var mesh = Meshes.Copy(shared);
+        renderer.CastShadows = false;
+        renderer.ReceiveShadows = false;
+        return (child, renderer, mesh);
     }
 
     /// <summary>

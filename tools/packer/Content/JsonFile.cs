@@ -36,6 +36,21 @@ internal sealed class JsonFile
     /// <summary>The parsed file, or null after adding the error that says why it cannot be read.</summary>
     public static JsonFile? Load(ContentFolder content, string file, PackErrors errors)
     {
+        if (ReadRoot(content, file, errors) is not { } root)
+        {
+            return null;
+        }
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            errors.Add(file, "the file must hold a JSON object");
+            return null;
+        }
+        return new JsonFile(file, errors, root);
+    }
+
+    /// <summary>The root value of a content JSON file of any kind, or null after adding the error that says why it cannot be read.</summary>
+    public static JsonElement? ReadRoot(ContentFolder content, string file, PackErrors errors)
+    {
         if (!content.Exists(file))
         {
             errors.Add(file, "the file does not exist");
@@ -49,12 +64,7 @@ internal sealed class JsonFile
                 bytes = bytes[3..];
             }
             using var document = JsonDocument.Parse(bytes, Options);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                errors.Add(file, "the file must hold a JSON object");
-                return null;
-            }
-            return new JsonFile(file, errors, document.RootElement.Clone());
+            return document.RootElement.Clone();
         }
         catch (JsonException e)
         {

@@ -15,13 +15,6 @@ internal sealed partial class ActionRows
     // Slots of a character's action list in its sealed record.
     public const int SlotCount = 25;
 
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
-    };
-
     private ActionRows(IReadOnlyList<Character> characters)
     {
         Characters = characters;
@@ -73,31 +66,16 @@ internal sealed partial class ActionRows
 
     private static JsonElement[]? ReadFile(ContentFolder content, string file, PackErrors errors)
     {
-        if (!content.Exists(file))
+        if (JsonFile.ReadRoot(content, file, errors) is not { } root)
         {
-            errors.Add(file, "the file does not exist");
             return null;
         }
-        try
+        if (root.ValueKind != JsonValueKind.Array)
         {
-            var bytes = content.ReadAllBytes(file).AsMemory();
-            if (bytes.Span.StartsWith(System.Text.Encoding.UTF8.Preamble))
-            {
-                bytes = bytes[3..];
-            }
-            using var document = JsonDocument.Parse(bytes, Options);
-            if (document.RootElement.ValueKind != JsonValueKind.Array)
-            {
-                errors.Add(file, "action rows must be a JSON array of rows");
-                return null;
-            }
-            return [.. document.RootElement.Clone().EnumerateArray()];
-        }
-        catch (JsonException e)
-        {
-            errors.Add(file, "not valid JSON: " + e.Message.Split(" Path:", 2)[0]);
+            errors.Add(file, "action rows must be a JSON array of rows");
             return null;
         }
+        return [.. root.EnumerateArray()];
     }
 
     /// <summary>One character: its code, the file of its rows and the rows that could be read.</summary>

@@ -36,15 +36,6 @@ internal sealed class PropertyTable<T>
         _entries.AddRange(other._entries);
     }
 
-    /// <summary>Sets every value of <paramref name="other"/> here, keeping names only this table has.</summary>
-    public void MergeFrom(PropertyTable<T> other)
-    {
-        foreach (var entry in other._entries)
-        {
-            Set(entry.Key, entry.Value);
-        }
-    }
-
     public void Clear() => _entries.Clear();
 
     public IReadOnlyList<KeyValuePair<string, T>> Entries => _entries;

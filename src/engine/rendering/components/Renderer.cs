@@ -73,8 +73,6 @@ public abstract class Renderer : Component
     /// <summary>Drawn after renderers with a lower order.</summary>
     public int SortingOrder { get; set; }
 
-    public string SortingLayerName { get; set; } = "Default";
-
     public bool CastShadows { get; set; } = true;
 
     public bool ReceiveShadows { get; set; } = true;

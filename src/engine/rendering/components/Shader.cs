@@ -38,13 +38,7 @@ public sealed class Shader
     /// <summary>The draw queue of a material that sets none of its own.</summary>
     public int RenderQueue { get; }
 
-    public int PropertyCount => _properties.Count;
-
-    public IEnumerable<string> PropertyNames => _properties.Keys;
-
     public bool HasProperty(string name) => _properties.ContainsKey(name);
-
-    public bool TryGetPropertyKind(string name, out ShaderPropertyKind kind) => _properties.TryGetValue(name, out kind);
 
     /// <summary>The registered shader of that name (names match exactly); null, without a warning, when there is none.</summary>
     public static Shader? Find(string? name)

@@ -9,8 +9,4 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? Sprite { get; set; }
 
     public SKColor Color { get; set; } = SKColors.White;
-
-    public bool FlipX { get; set; }
-
-    public bool FlipY { get; set; }
 }
