@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Pelko.Engine.Input;
+using Pelko.Engine.Loop;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using SDL;
@@ -57,8 +58,21 @@ internal sealed unsafe class EventPump
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                _window.SyncSize();
+                break;
+            // A phone tells the runtime when it goes to the background and comes back; here the window does.
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
                 _window.SyncSize();
+                EngineLoop.NotifyPause(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                EngineLoop.NotifyPause(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                EngineLoop.NotifyFocus(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                EngineLoop.NotifyFocus(false);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID:
                 _pointer = ToScreen(e.motion.x * _window.PixelsPerUnit, e.motion.y * _window.PixelsPerUnit);
