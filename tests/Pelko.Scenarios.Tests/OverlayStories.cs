@@ -92,7 +92,8 @@ public sealed class OverlayStories : Story
         var rate = double.Parse(Text(pelko, "FpsText"), NumberStyles.Float, CultureInfo.InvariantCulture);
         Assert.Matches(@"^\d+\.\d$", Text(pelko, "FpsText"));
         Assert.InRange(rate, Rate - 1, Rate + 1);
-        Assert.False(string.IsNullOrWhiteSpace(Text(pelko, "SystemInfo/Label")), "the system information is empty");
+        // The device as the runtime describes it: its processors, among the rest.
+        Assert.Contains("cpu processorCount: " + Environment.ProcessorCount.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(pelko, "SystemInfo/Label"), StringComparison.Ordinal);
         using var both = pelko.Screenshot();
         Assert.True(Screenshots.ChangedShare(before, both, counter) > 0.3, "the frame rate does not show");
         Assert.True(Screenshots.ChangedShare(before, both, system) > 0.3, "the system information does not show");

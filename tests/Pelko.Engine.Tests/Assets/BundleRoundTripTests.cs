@@ -13,7 +13,7 @@ namespace Pelko.Engine.Tests.Assets;
 public sealed class BundleRoundTripTests : AssetsFixture
 {
     // The root links to its child, the child's transform and component, a list with a gap, every asset kind,
-    // and to its own template (a prefab that spawns copies of itself).
+    // and to its own template (a template that spawns copies of itself).
     internal const string PelkoTemplate = """
         {
           "id": 1, "name": "pelko", "layer": 3, "position": { "x": 1, "y": 2, "z": 3 },
@@ -22,7 +22,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
             "Parts": [ { "$component": 4 }, null ], "Objects": [ { "$object": 1 }, { "$object": 3 } ],
             "Picture": { "$asset": "FACE" }, "Sheet": { "$asset": "atlas" }, "Voice": { "$asset": "voice" },
             "Notes": { "$asset": "notes" }, "Caption": { "$asset": "Notes" }, "Data": { "$asset": "data" },
-            "Model": { "$asset": "model" }, "Prefab": { "$asset": "pelko" },
+            "Model": { "$asset": "model" }, "Template": { "$asset": "pelko" },
             "Speed": 1.5, "Count": 7, "Offset": { "x": 0.25, "y": 0, "z": -1 }, "Numbers": [ 1, 2, 3 ], "Title": "boss" } } ],
           "children": [ { "id": 3, "name": "Head", "active": false, "components": [
             { "id": 4, "type": "Pelko.Engine.Tests.Assets.Holder", "enabled": false, "fields": { "Partner": { "$component": 2 } } } ] } ]
@@ -94,7 +94,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
         Assert.Equal([headPart, null], root.Parts!);
         Assert.Equal([template, head], root.Objects!);
         Assert.Same(bundle.LoadAsset<Sprite>("face"), root.Picture);
-        Assert.Same(template, root.Prefab);
+        Assert.Same(template, root.Template);
         Assert.Equal("第一行\nsecond line", root.Caption);
         Assert.Equal(new byte[] { 0, 255, 7 }, root.Data);
         Assert.Equal((1.5f, 7, new Vector3(0.25f, 0, -1)), (root.Speed, root.Count, root.Offset));
@@ -116,7 +116,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
             // Assets are shared, never copied; a link to the template itself follows the copy.
             Assert.Same(root.Picture, holder.Picture);
             Assert.Same(root.Voice, holder.Voice);
-            Assert.Same(made, holder.Prefab);
+            Assert.Same(made, holder.Template);
         }
         Assert.Same(SceneManager.ActiveScene, copy.Scene);
     }

@@ -22,7 +22,7 @@ public sealed class Holder : Component
     public string? Caption;
     public byte[]? Data;
     public PuppetData? Model;
-    public SceneObject? Prefab;
+    public SceneObject? Template;
     public float Speed;
     public int Count;
     public Vector3 Offset;

@@ -3,6 +3,7 @@ using Pelko.App.Bridge;
 using Pelko.App.Shell;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Scene;
+using Pelko.Engine.UI;
 
 namespace Pelko.App.Scenes;
 
@@ -50,6 +51,11 @@ public sealed partial class UICanvas
         if (systemInfoObj is not null && TryInt(log.onSystemInfo, out var onSystemInfo))
         {
             systemInfoObj.SetActive(onSystemInfo >= 0);
+            // The view shows the device as the runtime describes it, read when it is shown.
+            if (onSystemInfo >= 0 && SystemInfoManager.Instance is { } device && systemInfoObj.GetComponentInChildren<Text>() is { } label)
+            {
+                label.Content = device.Describe().TrimEnd('\n');
+            }
         }
     }
 
