@@ -40,12 +40,15 @@ public sealed class EngineLogTests : EngineFixture
     }
 
     [Fact]
-    public async Task Lines_from_another_thread_reach_subscribers_on_the_main_thread_in_the_next_frame()
+    public void Lines_from_another_thread_reach_subscribers_on_the_main_thread_in_the_next_frame()
     {
         var threads = new List<int>();
         EngineLog.MessageLogged += (_, _, _) => threads.Add(Environment.CurrentManagedThreadId);
         Frames(1);
-        await Task.Run(() => EngineLog.Log("from a worker"));
+        // A thread of its own: a pool thread may be the very one the frames run on.
+        var worker = new Thread(() => EngineLog.Log("from a worker"));
+        worker.Start();
+        worker.Join();
         Assert.Empty(LogLines);
         var main = Environment.CurrentManagedThreadId;
         Frames(1);
