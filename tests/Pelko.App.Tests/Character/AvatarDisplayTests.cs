@@ -4,12 +4,13 @@ using Kesh;
 using Pelko.App.Bridge;
 using Pelko.App.Character;
 using Pelko.App.Shell;
+using Pelko.App.Tests.Scene;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Physics;
 using Pelko.Engine.Puppet;
 using Pelko.Engine.Scene;
 
-namespace Pelko.App.Tests.Scene;
+namespace Pelko.App.Tests.Character;
 
 /// <summary>
 /// The character as the scene shows it: its opacity changed frame by frame, its zoom presets, the region answer
