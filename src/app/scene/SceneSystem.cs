@@ -106,7 +106,6 @@ public sealed partial class SceneSystem : KeshSingleton<SceneSystem>, ISceneConf
         if (GameSystem.Instance is { } game)
         {
             game.GameLoadedCallback += GameLoadedCallback;
-            LoadSceneCompleteCallback += game.LoadObjectCompleteCallback;
         }
         InputSystem.CanvasRenderMode = GetCanvasWorldSpace;
         InputSystem.SetCanvasWorldSpace = SetCanvasWorldSpace;

@@ -134,10 +134,6 @@ public sealed partial class AvatarSystem : KeshSingleton<AvatarSystem>
         EventManager.AddListener(_onShowAvatar);
         EventManager.AddListener(_onCreateSceneComplete);
         EventManager.AddListener(_onResetPosition);
-        if (GameSystem.Instance is { } game)
-        {
-            LoadAvatarCompleteCallback += game.LoadObjectCompleteCallback;
-        }
     }
 
     public override void Fini()

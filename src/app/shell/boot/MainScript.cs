@@ -1,5 +1,6 @@
 using Kesh;
 using Pelko.App.Bridge;
+using Pelko.App.Character;
 using Pelko.Engine.Data;
 using Pelko.Engine.Scene;
 using Pelko.Resources;
@@ -68,7 +69,7 @@ public sealed partial class MainScript : Component
         GameResolution.CreateInstance();
         GameApplication.CreateInstance();
         GameSystem.CreateInstance();
-        SystemSlots.Get(SystemSlots.Place.ConfigManager)?.Create();
+        ConfigManager.CreateInstance();
         SystemInfoManager.CreateInstance();
     }
 

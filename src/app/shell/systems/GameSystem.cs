@@ -1,5 +1,9 @@
 using Kesh;
+using Pelko.App.Audio;
 using Pelko.App.Bridge;
+using Pelko.App.Character;
+using Pelko.App.Debug;
+using Pelko.App.Scenes;
 using Pelko.Engine.Loop;
 
 namespace Pelko.App.Shell;
@@ -22,29 +26,32 @@ public sealed class GameSystem : KeshSingleton<GameSystem>
 
     public GameSystem() => _onInitEnv = OnInitEnv;
 
+    /// <summary>Makes the systems, each one's Init finding this instance already set, then hooks the callbacks.</summary>
     public override void Init()
     {
         AndroidSettingSystem.CreateInstance();
         InputSystem.CreateInstance();
-        foreach (var slot in SystemSlots.GameSystems)
-        {
-            slot?.Create();
-        }
+        SceneSystem.CreateInstance();
+        AudioSystem.CreateInstance();
+        AvatarSystem.CreateInstance();
+        TestModuleScript.CreateInstance();
         if (GameApplication.Instance is { } application)
         {
             application.DataCompleteCallback += DataLoadCallback;
         }
-        // The scene and avatar systems chain LoadObjectCompleteCallback onto their load-complete callbacks when they are made.
+        AvatarSystem.Instance!.LoadAvatarCompleteCallback += LoadObjectCompleteCallback;
+        SceneSystem.Instance!.LoadSceneCompleteCallback += LoadObjectCompleteCallback;
         EventManager.AddListener(_onInitEnv);
     }
 
+    /// <summary>Destroys five of the six systems it made; the host-driven settings stay.</summary>
     public override void Fini()
     {
         InputSystem.DestroyInstance();
-        foreach (var slot in SystemSlots.GameSystems)
-        {
-            slot?.Destroy();
-        }
+        SceneSystem.DestroyInstance();
+        AudioSystem.DestroyInstance();
+        AvatarSystem.DestroyInstance();
+        TestModuleScript.DestroyInstance();
         EventManager.RemoveListener(_onInitEnv);
     }
 
@@ -52,28 +59,26 @@ public sealed class GameSystem : KeshSingleton<GameSystem>
     {
         KeshDebuger.Record("[ GameSystem.DataLoadCallback ]");
         SharedPrefsManager.Instance.Init();
-        foreach (var slot in SystemSlots.GameSystems)
-        {
-            slot?.DataLoaded?.Invoke();
-        }
+        AudioSystem.Instance?.SetMute(SharedPrefsManager.Instance.GetIsMute());
         FrameRate.Target = SharedPrefsManager.Instance.GetFramerate();
     }
 
     public void Update()
     {
         InputSystem.Instance?.Update();
-        foreach (var slot in SystemSlots.GameSystems)
-        {
-            slot?.Update?.Invoke();
-        }
+        SceneSystem.Instance?.Update();
+        AudioSystem.Instance?.Update();
+        AvatarSystem.Instance?.Update();
+        TestModuleScript.Instance?.Update();
     }
 
+    // The input system has no late step.
     public void LateUpdate()
     {
-        foreach (var slot in SystemSlots.GameSystems)
-        {
-            slot?.LateUpdate?.Invoke();
-        }
+        SceneSystem.Instance?.LateUpdate();
+        AudioSystem.Instance?.LateUpdate();
+        AvatarSystem.Instance?.LateUpdate();
+        TestModuleScript.Instance?.LateUpdate();
     }
 
     public void LoadObjectCompleteCallback()
