@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using SkiaSharp;
 
@@ -255,7 +254,7 @@ public sealed class BackgroundStories : Story
     private string QuadrantVideo()
     {
         var path = Path.Combine(Home, "quadrants.mp4");
-        Encode("-f", "lavfi", "-i", "color=c=red:s=640x360:r=25:d=4", "-f", "lavfi", "-i", "color=c=blue:s=640x20:r=25:d=4", "-filter_complex",
+        TestVideos.Encode("-f", "lavfi", "-i", "color=c=red:s=640x360:r=25:d=4", "-f", "lavfi", "-i", "color=c=blue:s=640x20:r=25:d=4", "-filter_complex",
             "[0]drawbox=x=320:y=0:w=320:h=180:c=0x80ff00:t=fill,drawbox=x=320:y=180:w=320:h=180:c=0x00ffff:t=fill,"
             + "drawbox=x=0:y=180:w=320:h=180:c=0x8000ff:t=fill[quadrants];[quadrants][1]overlay=x=0:y='120+mod(t*60,100)':shortest=1",
             path);
@@ -267,7 +266,7 @@ public sealed class BackgroundStories : Story
     {
         var path = Path.Combine(Home, "stripes.mp4");
         var boxes = string.Join(",", new[] { "yellow", "0x00ff00", "cyan", "blue", "magenta" }.Select((c, i) => $"drawbox=x={(i + 1) * 160}:y=0:w=160:h=432:c={c}:t=fill"));
-        Encode("-f", "lavfi", "-i", "color=c=red:s=960x432:r=25:d=2", "-vf", boxes, path);
+        TestVideos.Encode("-f", "lavfi", "-i", "color=c=red:s=960x432:r=25:d=2", "-vf", boxes, path);
         return path;
     }
 
@@ -296,21 +295,6 @@ public sealed class BackgroundStories : Story
             using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
             File.WriteAllBytes(path, data.ToArray());
         }
-    }
-
-    // Runs the encoder with an argument list; the story fails with its complaint when it fails.
-    private static void Encode(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in (string[])["-nostdin", "-hide_banner", "-loglevel", "error", "-y", .. arguments[..^1], "-c:v", "libx264", "-preset", "ultrafast", "-pix_fmt", "yuv420p", arguments[^1]])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, "ffmpeg could not make a test video: " + errors);
     }
 
     private static float[] Union(params float[][] boxes) =>

@@ -27,3 +27,15 @@ public sealed class ContentFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of stories about the packaged content's scenes and characters; skipped while the package holds none.</summary>
+public sealed class ContentTheoryAttribute : TheoryAttribute
+{
+    public ContentTheoryAttribute()
+    {
+        if (!Locations.Shows)
+        {
+            Skip = "the packaged data holds no scenes and characters yet";
+        }
+    }
+}

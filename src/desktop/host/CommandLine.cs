@@ -69,9 +69,19 @@ internal sealed class CommandLine
         Package.AcceptLegalFilePathsOnly();
         Background.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<FileInfo?>() is { Exists: false } file)
+            if (result.GetValueOrDefault<FileInfo?>() is not { } file)
             {
-                result.AddError($"--background: there is no file '{file.FullName}'.");
+                return;
+            }
+
+            var kind = BackgroundFile.Of(file.FullName, out var problem);
+            if (kind is null)
+            {
+                result.AddError($"--background: '{file.FullName}': {problem}.");
+            }
+            else if (kind == BackgroundKind.Unknown)
+            {
+                result.AddError($"--background: '{file.FullName}' is neither a picture (PNG, JPEG, WebP, BMP, GIF) nor a video (MP4, WebM, Matroska, AVI).");
             }
         });
 

@@ -49,6 +49,11 @@ internal sealed partial class HookObject : IHostObject
             _context.OnInitOk();
             return HostValue.None;
         });
+        Add("initEnvResult(int,int)", args =>
+        {
+            _context.OnInitEnvResult(args[0].AsInt(), args[1].AsInt());
+            return HostValue.None;
+        });
         Add("engineStart()", _ =>
         {
             if (_context.Options.UpdateUrl is { } url)
@@ -122,7 +127,7 @@ internal sealed partial class HookObject : IHostObject
     {
         string[] notices =
         [
-            "initEnvResult(int,int)", "zoomCharactersByRatioResult(int,int)", "setWallpaperResult(int,int)",
+            "zoomCharactersByRatioResult(int,int)", "setWallpaperResult(int,int)",
             "setSpaceBGResult(int,int)", "setCharactersAlphaResult(int,int)", "applyScenesResult(String,int,int)",
             "completeScreenShotImage(String,int,int)", "getRoleRegional(String,int)", "completeChangeScene(String,int,int)",
             "getAnimationClipTimeResult(int,float,int)", "getAnimationClipTimeResult(int,int,int)",

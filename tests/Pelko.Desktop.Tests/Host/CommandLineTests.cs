@@ -38,6 +38,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var background = Path.GetTempFileName();
+        File.WriteAllBytes(background, [0xFF, 0xD8, 0xFF, 0xE0]);
         try
         {
             var (code, options, _, _) = Invoke(
@@ -67,6 +68,9 @@ public class CommandLineTests
     [InlineData("--avatar", "0")]
     [InlineData("--avatar", "-5")]
     [InlineData("--background", "/no/such/picture.png")]
+    [InlineData("--background", "/dev/zero")]
+    [InlineData("--background", "/")]
+    [InlineData("--background", "/proc/self/status")]
     [InlineData("--update-url", "not a url")]
     [InlineData("--update-url", "ftp://example.test/")]
     [InlineData("--update-url", "relative/path")]
@@ -83,6 +87,34 @@ public class CommandLineTests
         Assert.StartsWith("pelko: ", error);
         Assert.Contains("--help", error);
         Assert.DoesNotContain("   at ", error);
+    }
+
+    // A pipe is refused by its size without being opened, so the check cannot block.
+    [Fact]
+    public void A_background_that_is_text_or_a_pipe_is_a_bad_option()
+    {
+        var folder = Directory.CreateTempSubdirectory("pelko-background-").FullName;
+        try
+        {
+            var text = Path.Combine(folder, "notes.png");
+            File.WriteAllText(text, "not a picture");
+            var pipe = Path.Combine(folder, "pipe.mp4");
+            using (var make = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+            {
+                make.WaitForExit();
+            }
+
+            foreach (var (file, said) in new[] { (text, "is neither a picture"), (pipe, "empty or not a regular file") })
+            {
+                var (code, options, _, error) = Invoke("--background", file);
+                Assert.Equal((2, null), (code, options));
+                Assert.Contains(said, error);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

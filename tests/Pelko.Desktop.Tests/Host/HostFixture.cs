@@ -23,9 +23,9 @@ public abstract class HostFixture : IDisposable
     protected string DataRoot => Path.Combine(Home, HomeFolder.DataRoot);
 
     /// <summary>A new context on the same folders, as a new start of the program would make.</summary>
-    internal HostContext Start(bool manual = false, int scene = 10001)
+    internal HostContext Start(bool manual = false, int scene = 10001, string? background = null)
     {
-        var options = new HostOptions(scene, 20001, null, Home, Package, true, null, manual, true, false);
+        var options = new HostOptions(scene, 20001, background, Home, Package, true, null, manual, true, false);
         var context = new HostContext(options, new HostOutput(_output), TextWriter.Null);
         HostInterop.Runtime = new HostRuntime(context);
         return context;
