@@ -142,6 +142,25 @@ public sealed class RunningPelko : ProgramDriver
         }
     }
 
+    /// <summary>
+    /// Reads its output until a hook line that <paramref name="match"/> takes, then kills it at once, as a kill -9 or a
+    /// power cut would end it; false when the output ended first.
+    /// </summary>
+    public bool KillAt(Func<JsonElement, bool> match)
+    {
+        while (Next() is { } line)
+        {
+            if (line.TryGetProperty("hook", out _) && match(line))
+            {
+                Program.Kill(entireProcessTree: true);
+                Program.WaitForExit();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Ends the input and waits for the program to end; its exit code.</summary>
     public int End() => EndInput(killWhenLate: true);
 

@@ -5,8 +5,8 @@ namespace Pelko.Desktop.Host;
 
 /// <summary>
 /// The hook object "com.corvane.mirelle.engine.EngineHookObj" on the desktop. A method is found by its name
-/// and the host types of its arguments, as on the phone; every call found is printed as one line with its
-/// arguments, and those that ask or change something are answered here.
+/// and the host types of its arguments, as on the phone; those that ask or change something are answered here,
+/// and every call found is printed as one line with its arguments once it has been done.
 /// </summary>
 internal sealed partial class HookObject : IHostObject
 {
@@ -31,8 +31,15 @@ internal sealed partial class HookObject : IHostObject
             throw new MissingMethodException($"the host has no method {signature}");
         }
 
-        _context.Output.Hook(method, args);
-        return body(args);
+        // Printed once done: a setting the host announces is already stored, even if the program dies right after.
+        try
+        {
+            return body(args);
+        }
+        finally
+        {
+            _context.Output.Hook(method, args);
+        }
     }
 
     private void Add(string signature, Func<HostValue[], HostValue> body) => _methods.Add(signature, body);

@@ -18,6 +18,9 @@ internal sealed class Preferences
     public const string FileName = "preferences.json";
     public const string BadSuffix = ".bad";
 
+    /// <summary>Largest file read: the settings of every scene take a few kilobytes.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly OrderedDictionary<string, HostValue> _values = new(StringComparer.Ordinal);
@@ -93,8 +96,22 @@ internal sealed class Preferences
 
     private void Load()
     {
-        if (!File.Exists(_path))
+        if (Directory.Exists(_path))
         {
+            KeepAsBad("it is a folder");
+            return;
+        }
+
+        var info = new FileInfo(_path);
+        if (!info.Exists)
+        {
+            return;
+        }
+
+        // A pipe or a device reports no size, so it is never opened: its read could block the start for good.
+        if (info.Length == 0 || info.Length > MaxBytes)
+        {
+            KeepAsBad(info.Length == 0 ? "it is empty or not a regular file" : $"it is larger than {MaxBytes} bytes");
             return;
         }
 
@@ -111,7 +128,8 @@ internal sealed class Preferences
                 _values[property.Name] = Read(property);
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        // A text that is not UTF-8, or escapes half of a character, fails only when it is read as a text.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             KeepAsBad(e.Message);
@@ -152,7 +170,20 @@ internal sealed class Preferences
         var bad = _path + BadSuffix;
         try
         {
-            File.Move(_path, bad, overwrite: true);
+            if (File.Exists(bad))
+            {
+                File.Delete(bad);
+            }
+
+            if (Directory.Exists(_path))
+            {
+                Directory.Move(_path, bad);
+            }
+            else
+            {
+                File.Move(_path, bad);
+            }
+
             EngineLog.Warning($"host: {FileName} cannot be read ({reason}); it is kept as {FileName}{BadSuffix} and the defaults apply");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -75,6 +75,27 @@ public sealed class HookObjectTests : HostFixture
         Assert.Equal(HostValue.Int(0), Hook().Call("getIntSp", "issetvolume", 0));
     }
 
+    // A host that reads the line may act on it at once, and the program may die right after it.
+    [Fact]
+    public void A_setting_is_in_the_file_by_the_time_its_line_is_printed()
+    {
+        var file = Path.Combine(Home, Preferences.FileName);
+        var seen = new List<string>();
+        var output = new LineWatcher(line => seen.Add(line + " | " + (File.Exists(file) ? File.ReadAllText(file).ReplaceLineEndings("") : "no file")));
+        var context = new HostContext(new HostOptions(10001, 20001, null, Home, Package, true, null, true, true, false), new HostOutput(output), TextWriter.Null);
+        HostInterop.Runtime = new HostRuntime(context);
+
+        Hook().Call("saveFloatSp", "volume", 0.25f);
+        Hook().Call("saveIntSp", "isMute", 1);
+        Hook().Call("remove", "volume");
+
+        Assert.Collection(
+            seen,
+            line => Assert.Contains("\"volume\": 0.25", line),
+            line => Assert.Contains("\"isMute\": 1", line),
+            line => Assert.DoesNotContain("volume\":", line[line.IndexOf('|', StringComparison.Ordinal)..]));
+    }
+
     [Fact]
     public void The_file_is_one_flat_object_replaced_whole()
     {
@@ -96,14 +117,20 @@ public sealed class HookObjectTests : HostFixture
     [InlineData("{\"volume\": {\"nested\": 1}}")]
     [InlineData("{\"volume\": null}")]
     [InlineData("{\"volume\": 0.5")]
-    public void An_unreadable_file_is_kept_as_bad_and_the_defaults_apply(string damaged)
+    [InlineData("")]
+    [InlineData("{\"appV\":\"\\ud800x\"}")]
+    [InlineData("{\"appV\":\"\u00ff\u00fe\",\"volume\":0.5}", true)]
+    [InlineData("{\"\u00ff\":1}", true)]
+    public void An_unreadable_file_is_kept_as_bad_and_the_defaults_apply(string damaged, bool oneBytePerCharacter = false)
     {
-        Write(Preferences.FileName, damaged);
+        // One byte a character writes text that is not UTF-8.
+        var bytes = (oneBytePerCharacter ? System.Text.Encoding.Latin1 : System.Text.Encoding.UTF8).GetBytes(damaged);
+        File.WriteAllBytes(Path.Combine(Home, Preferences.FileName), bytes);
 
         Start();
 
         Assert.Equal(HostValue.Float(1f), Hook().Call("getFloatSp", "volume", 1f));
-        Assert.Equal(damaged, File.ReadAllText(Path.Combine(Home, Preferences.FileName + Preferences.BadSuffix)));
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(Home, Preferences.FileName + Preferences.BadSuffix)));
         Assert.False(File.Exists(Path.Combine(Home, Preferences.FileName)));
     }
 
@@ -172,4 +199,10 @@ public sealed class HookObjectTests : HostFixture
             MediaVolume.Steps = MediaVolume.MaxSteps;
         }
     }
+}
+
+/// <summary>A writer that hands each line to <paramref name="onLine"/> as it is written.</summary>
+internal sealed class LineWatcher(Action<string> onLine) : StringWriter
+{
+    public override void WriteLine(string? value) => onLine(value ?? string.Empty);
 }
