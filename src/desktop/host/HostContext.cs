@@ -15,6 +15,9 @@ internal sealed partial class HostContext
     private int _versionCheckFrame = -1;
     private string? _lastError;
 
+    // Set by a signal on another thread, read by the frame loop.
+    private volatile bool _quitRequested;
+
     private readonly TextWriter _error;
 
     public HostContext(HostOptions options, HostOutput output, TextWriter error)
@@ -56,11 +59,11 @@ internal sealed partial class HostContext
     /// <summary>The run is over: quit asked, or it cannot go on.</summary>
     public bool Stopped => QuitRequested || Pelko.Engine.Platform.Application.QuitRequested || ExitCode != ExitCodes.Normal;
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     public int ExitCode { get; private set; } = ExitCodes.Normal;
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Watches the run: the last error logged, and the time limit of the start.</summary>
     public void Attach()

@@ -85,6 +85,14 @@ internal sealed unsafe partial class AppWindow : IDisposable
         }
     }
 
+    public void Hide()
+    {
+        if (_window != null)
+        {
+            SDL_HideWindow(_window);
+        }
+    }
+
     public void Dispose()
     {
         _surface?.Dispose();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pelko.Desktop.Host;
 using Pelko.Engine.Audio;
 using Pelko.Engine.Loop;
@@ -16,6 +17,7 @@ internal static class WindowedRun
         // Touches and mouse stay apart: each is turned into fingers here once.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        SkipUnreachableWayland();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             error.WriteLine($"pelko: cannot open a window ({SDL_GetError()}); start it where there is a display, or pass --headless.");
@@ -44,6 +46,16 @@ internal static class WindowedRun
         Action<ScreenOrientation> turn = _ => window.Reshape(Screen.Width, Screen.Height);
         EngineLoop.AddHook(FrameStage.Draw, draw, int.MaxValue);
         Screen.OrientationChanged += turn;
+
+        // Ctrl+C in the terminal, or a polite kill, ends the run as closing the window does; a second one ends it at once.
+        void Interrupt(PosixSignalContext signal)
+        {
+            signal.Cancel = !context.QuitRequested;
+            context.RequestQuit();
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         try
         {
             var pump = new EventPump(window, options.Debug);
@@ -67,6 +79,8 @@ internal static class WindowedRun
         }
         finally
         {
+            // Gone from the screen at once; the sound device and the rest close behind it.
+            window.Hide();
             Screen.OrientationChanged -= turn;
             EngineLoop.RemoveHook(FrameStage.Draw, draw);
             FrameRenderer.Surface = null;
@@ -76,5 +90,24 @@ internal static class WindowedRun
         }
 
         return context.ExitCode;
+    }
+
+    // Probing for a Wayland display that cannot be there makes the display library complain on standard error.
+    private static void SkipUnreachableWayland()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") is { Length: > 0 })
+        {
+            return;
+        }
+
+        var display = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        var socket = display is { Length: > 0 } && Path.IsPathRooted(display) ? display
+            : runtime is { Length: > 0 } ? Path.Combine(runtime, display is { Length: > 0 } ? display : "wayland-0")
+            : null;
+        if (socket is null || !File.Exists(socket))
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        }
     }
 }
