@@ -2,6 +2,7 @@ using Kesh;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Platform;
+using Pelko.Tests.Support;
 
 namespace Pelko.Resources.Tests;
 
@@ -91,7 +92,7 @@ public abstract class ResourcesFixture : IDisposable
             {
                 return;
             }
-            SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, 200);
+            BackgroundWork.Await(200);
         }
         Assert.Fail("the condition did not come true within " + maxFrames + " frames");
     }
@@ -106,7 +107,7 @@ public abstract class ResourcesFixture : IDisposable
             {
                 return;
             }
-            SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, 200);
+            BackgroundWork.Await(200);
         }
         Assert.Fail("the condition did not come true within " + maxFrames + " engine frames");
     }

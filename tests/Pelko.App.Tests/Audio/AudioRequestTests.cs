@@ -5,6 +5,7 @@ using Pelko.Engine.Audio;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Tests.Audio;
 using Pelko.Resources;
+using Pelko.Tests.Support;
 
 namespace Pelko.App.Tests.Audio;
 
@@ -156,7 +157,7 @@ public sealed class AudioRequestTests : AppFixture
             {
                 return;
             }
-            SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, 25);
+            BackgroundWork.Await(25);
         }
         Assert.Fail("the condition did not come true within " + maxFrames + " frames");
     }

@@ -3,6 +3,7 @@ using Kesh;
 using Pelko.App.Scenes;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Scene;
+using Pelko.Tests.Support;
 using SkiaSharp;
 using UIImage = Pelko.Engine.UI.Image;
 
@@ -92,7 +93,7 @@ public abstract class BackgroundFixture : SceneFixture
             {
                 return;
             }
-            SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, 100);
+            BackgroundWork.Await(100);
         }
         Assert.Fail("the condition did not come true within " + maxFrames + " frames");
     }
@@ -103,7 +104,7 @@ public abstract class BackgroundFixture : SceneFixture
         for (var i = 0; i < frames; i++)
         {
             RunFrames();
-            SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, 20);
+            BackgroundWork.Await();
         }
     }
 

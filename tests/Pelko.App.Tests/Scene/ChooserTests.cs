@@ -5,6 +5,7 @@ using Pelko.App.Shell;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
+using Pelko.Tests.Support;
 using SkiaSharp;
 
 namespace Pelko.App.Tests.Scene;
@@ -241,7 +242,7 @@ public sealed class ChooserTests : OverlayFixture
             {
                 return;
             }
-            SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, 200);
+            BackgroundWork.Await(200);
         }
         Assert.Fail("the condition did not come true within " + maxFrames + " frames");
     }

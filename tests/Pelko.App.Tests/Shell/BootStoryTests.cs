@@ -4,6 +4,7 @@ using Pelko.App.Shell;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Loop;
 using Pelko.Resources;
+using Pelko.Tests.Support;
 
 namespace Pelko.App.Tests.Shell;
 
@@ -231,7 +232,7 @@ public sealed class BootStoryTests : AppFixture
             {
                 return;
             }
-            SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, 200);
+            BackgroundWork.Await(200);
         }
         Assert.Fail("the condition did not come true within " + maxFrames + " frames");
     }

@@ -4,6 +4,7 @@ using Pelko.Engine.Assets;
 using Pelko.Engine.Particles;
 using Pelko.Engine.Scene;
 using Pelko.Resources.Tests.Bundles;
+using Pelko.Tests.Support;
 
 namespace Pelko.Resources.Tests.Cache;
 
@@ -215,7 +216,7 @@ public sealed class InstanceCacheTests : StoreFixture, IDisposable
             {
                 return;
             }
-            SpinWait.SpinUntil(() => Pelko.Engine.Loop.MainThreadQueue.PendingCount > 0, 200);
+            BackgroundWork.Await(200);
         }
         Assert.Fail("the condition did not come true within 200 frames");
     }
