@@ -41,6 +41,7 @@ public abstract class ProgramDriver : IDisposable
                 lock (_errors)
                 {
                     _errors.AppendLine(e.Data);
+                    Monitor.PulseAll(_errors);
                 }
             }
         };
@@ -59,6 +60,25 @@ public abstract class ProgramDriver : IDisposable
             {
                 return _errors.ToString();
             }
+        }
+    }
+
+    /// <summary>Waits until standard error holds <paramref name="text"/>; false when it did not come in within the patience.</summary>
+    protected bool WaitForError(string text)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        lock (_errors)
+        {
+            while (_errors.ToString().IndexOf(text, StringComparison.Ordinal) < 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_errors, left))
+                {
+                    return _errors.ToString().Contains(text, StringComparison.Ordinal);
+                }
+            }
+
+            return true;
         }
     }
 

@@ -131,13 +131,7 @@ public sealed class RunningPelko : ProgramDriver
             var mark = "settle" + Guid.NewGuid().ToString("N");
             Call(mark);
             Assert.True(Step(1));
-            var waited = Stopwatch.StartNew();
-            while (!Errors.Contains(mark, StringComparison.Ordinal))
-            {
-                Assert.True(waited.Elapsed < Patience, "the log did not come in:\n" + Errors);
-                Thread.Sleep(10);
-            }
-
+            Assert.True(WaitForError(mark), "the log did not come in:\n" + Errors);
             return Errors;
         }
     }

@@ -154,14 +154,8 @@ public sealed class SoundStories : Story
 /// <summary>A window story that records the sound device; skipped where the sound library beside the program has no disk driver.</summary>
 public sealed class SoundFactAttribute : FactAttribute
 {
-    public SoundFactAttribute()
-    {
-        Skip = new WindowFactAttribute().Skip;
-        if (Skip is null && !HasDiskDriver())
-        {
-            Skip = "the sound library beside the program has no disk driver to record with";
-        }
-    }
+    public SoundFactAttribute() =>
+        Skip = new WindowFactAttribute().Skip ?? Skipping.Unless(HasDiskDriver(), "the sound library beside the program has no disk driver to record with");
 
     // The driver reads its file name from this setting: a build without the driver has no such text.
     private static bool HasDiskDriver()

@@ -16,26 +16,25 @@ public abstract class Story : IDisposable
     }
 }
 
+/// <summary>
+/// Why a story cannot run here, for its attribute's Skip. In CI (CI=true) nothing is skipped: a story whose tool or
+/// content is missing runs and fails, so a run cannot pass with stories left out.
+/// </summary>
+public static class Skipping
+{
+    public static bool InCi { get; } = Environment.GetEnvironmentVariable("CI") == "true";
+
+    public static string? Unless(bool can, string reason) => can || InCi ? null : reason;
+}
+
 /// <summary>A story about the packaged content's scenes and characters; skipped while the package holds none.</summary>
 public sealed class ContentFactAttribute : FactAttribute
 {
-    public ContentFactAttribute()
-    {
-        if (!Locations.Shows)
-        {
-            Skip = "the packaged data holds no scenes and characters yet";
-        }
-    }
+    public ContentFactAttribute() => Skip = Skipping.Unless(Locations.Shows, "the packaged data holds no scenes and characters yet");
 }
 
 /// <summary>A table of stories about the packaged content's scenes and characters; skipped while the package holds none.</summary>
 public sealed class ContentTheoryAttribute : TheoryAttribute
 {
-    public ContentTheoryAttribute()
-    {
-        if (!Locations.Shows)
-        {
-            Skip = "the packaged data holds no scenes and characters yet";
-        }
-    }
+    public ContentTheoryAttribute() => Skip = Skipping.Unless(Locations.Shows, "the packaged data holds no scenes and characters yet");
 }

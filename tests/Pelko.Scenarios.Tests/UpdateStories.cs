@@ -320,23 +320,11 @@ public sealed class UpdateStories : Story
 /// <summary>A story of the update flow; skipped while the packaged data does not boot (it holds the flow and its window).</summary>
 public sealed class UpdateFactAttribute : FactAttribute
 {
-    public UpdateFactAttribute()
-    {
-        if (!Locations.Boots)
-        {
-            Skip = "the packaged data does not boot yet";
-        }
-    }
+    public UpdateFactAttribute() => Skip = Skipping.Unless(Locations.Boots, "the packaged data does not boot yet");
 }
 
 /// <inheritdoc cref="UpdateFactAttribute"/>
 public sealed class UpdateTheoryAttribute : TheoryAttribute
 {
-    public UpdateTheoryAttribute()
-    {
-        if (!Locations.Boots)
-        {
-            Skip = "the packaged data does not boot yet";
-        }
-    }
+    public UpdateTheoryAttribute() => Skip = Skipping.Unless(Locations.Boots, "the packaged data does not boot yet");
 }

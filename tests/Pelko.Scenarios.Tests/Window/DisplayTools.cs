@@ -26,28 +26,14 @@ public static class DisplayTools
 /// <summary>A story told to the program in a window on a virtual display; skipped where the display tools or the scenes are missing.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (DisplayTools.Missing.Count > 0)
-        {
-            Skip = "no virtual display here: " + string.Join(", ", DisplayTools.Missing) + " not installed";
-        }
-        else if (!Locations.Shows)
-        {
-            Skip = "the packaged data holds no scenes and characters yet";
-        }
-    }
+    public WindowFactAttribute() =>
+        Skip = Skipping.Unless(DisplayTools.Missing.Count == 0, "no virtual display here: " + string.Join(", ", DisplayTools.Missing) + " not installed")
+            ?? Skipping.Unless(Locations.Shows, "the packaged data holds no scenes and characters yet");
 }
 
 /// <summary>A window story that also drives the display's pointer; skipped where the pointer tool is missing too.</summary>
 public sealed class PointerFactAttribute : FactAttribute
 {
-    public PointerFactAttribute()
-    {
-        Skip = new WindowFactAttribute().Skip;
-        if (Skip is null && !DisplayTools.HasPointer)
-        {
-            Skip = "no pointer tool here: " + DisplayTools.Pointer + " not installed";
-        }
-    }
+    public PointerFactAttribute() =>
+        Skip = new WindowFactAttribute().Skip ?? Skipping.Unless(DisplayTools.HasPointer, "no pointer tool here: " + DisplayTools.Pointer + " not installed");
 }

@@ -26,6 +26,7 @@ public sealed partial class WindowedPelko : ProgramDriver
     /// <summary>The same, with <paramref name="environment"/> added to the program's environment (a sound driver, say).</summary>
     public static WindowedPelko Start(string home, IReadOnlyDictionary<string, string> environment, params string[] options)
     {
+        Assert.True(DisplayTools.Missing.Count == 0, "the window stories need " + string.Join(", ", DisplayTools.Missing) + ", which are not installed");
         string[] arguments =
         [
             "-a", "-s", $"-screen 0 {DisplayWidth}x{DisplayHeight}x24",
