@@ -14,6 +14,8 @@ internal static class HostRun
         EngineLog.Output = error;
         EngineLog.PrintWarnings = true;
         EngineLog.PrintPlainLines = options.Debug;
+        // A fault of the code is one line; where it happened is for --debug (and the crash reports).
+        EngineLog.PrintStacks = options.Debug;
         if (!HomeFolder.Prepare(options.Home, out var problem))
         {
             error.WriteLine($"pelko: cannot write to the home folder '{options.Home}' ({problem}); pass --home with a folder you can write to.");

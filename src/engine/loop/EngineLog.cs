@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Pelko.Engine.Loop;
 
@@ -53,6 +54,18 @@ public static class EngineLog
     /// <summary>Whether plain lines are printed to <see cref="Output"/>.</summary>
     public static bool PrintPlainLines { get; set; }
 
+    /// <summary>
+    /// Whether the stacks of exceptions and failed asserts are printed to <see cref="Output"/>; without them
+    /// such a line is printed alone. Subscribers hear the stack either way.
+    /// </summary>
+    public static bool PrintStacks { get; set; } = true;
+
+    /// <summary>Characters of a message that are kept; a longer one is cut, and the line says how much went.</summary>
+    public const int MaxMessageLength = 2000;
+
+    /// <summary>Characters of a stack text that are kept, cut as a message is.</summary>
+    public const int MaxStackLength = 8000;
+
     // Lines logged by a subscriber while it is being told of another; told right after it.
     private const int MaxNestedLines = 64;
     private static readonly Queue<(string Message, string Stack, LogKind Kind)> _nested = new();
@@ -62,7 +75,8 @@ public static class EngineLog
 
     public static void Warning(string message) => Write(LogKind.Warning, message, string.Empty);
 
-    public static void Error(string message) => Write(LogKind.Error, message, CallerStack());
+    /// <summary>An error line. It carries no stack: a refused input or a missing file is not a fault of the code.</summary>
+    public static void Error(string message) => Write(LogKind.Error, message, string.Empty);
 
     /// <summary>Logs an assert line when <paramref name="condition"/> is false; never throws.</summary>
     public static void Assert(bool condition, string message)
@@ -78,8 +92,11 @@ public static class EngineLog
         Write(LogKind.Exception, exception.GetType().FullName + ": " + exception.Message, exception.StackTrace ?? string.Empty);
     }
 
+    /// <summary>One line of any kind; the message and the stack are cut to their bounds first.</summary>
     public static void Write(LogKind kind, string message, string stackTrace)
     {
+        message = Bounded(message, MaxMessageLength);
+        stackTrace = Bounded(stackTrace, MaxStackLength);
         Print(kind, message, stackTrace);
         if (_subscribers.Length == 0)
         {
@@ -93,12 +110,27 @@ public static class EngineLog
         Deliver(message, stackTrace, kind);
     }
 
+    /// <summary>
+    /// <paramref name="text"/> when it has at most <paramref name="limit"/> characters; else its first ones
+    /// (never half of a surrogate pair) followed by "… (N more characters)".
+    /// </summary>
+    public static string Bounded(string text, int limit)
+    {
+        if (text.Length <= limit)
+        {
+            return text;
+        }
+        var kept = limit > 0 && char.IsHighSurrogate(text[limit - 1]) ? limit - 1 : limit;
+        return string.Concat(text.AsSpan(0, kept), "… (", (text.Length - kept).ToString(CultureInfo.InvariantCulture), " more characters)");
+    }
+
     internal static void Reset()
     {
         _subscribers = [];
         Output = null;
         PrintWarnings = true;
         PrintPlainLines = false;
+        PrintStacks = true;
         _nested.Clear();
         _delivering = false;
     }
@@ -142,7 +174,7 @@ public static class EngineLog
             }
             catch (Exception failure)
             {
-                Print(LogKind.Exception, "log subscriber failed: " + failure.Message, failure.StackTrace ?? string.Empty);
+                Print(LogKind.Exception, Bounded("log subscriber failed: " + failure.Message, MaxMessageLength), Bounded(failure.StackTrace ?? string.Empty, MaxStackLength));
             }
         }
     }
@@ -157,7 +189,7 @@ public static class EngineLog
         lock (output)
         {
             output.WriteLine(message);
-            if (stackTrace.Length > 0 && kind is LogKind.Error or LogKind.Assert or LogKind.Exception)
+            if (PrintStacks && stackTrace.Length > 0 && kind is LogKind.Error or LogKind.Assert or LogKind.Exception)
             {
                 output.WriteLine(stackTrace);
             }

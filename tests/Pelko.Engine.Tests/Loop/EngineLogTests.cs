@@ -6,7 +6,7 @@ namespace Pelko.Engine.Tests.Loop;
 public sealed class EngineLogTests : EngineFixture
 {
     [Fact]
-    public void Subscribers_hear_every_kind_with_a_stack_only_where_one_belongs()
+    public void Subscribers_hear_every_kind_with_a_stack_only_for_a_fault_of_the_code()
     {
         EngineLog.Log("plain");
         EngineLog.Warning("careful");
@@ -16,14 +16,13 @@ public sealed class EngineLogTests : EngineFixture
         EngineLog.Exception(Thrown());
 
         Assert.Equal(["Log: plain", "Warning: careful", "Error: broken", "Assert: not fine", "Exception: System.InvalidOperationException: thrown"], LogLines);
-        Assert.Equal("", Stacks[0]);
-        Assert.Equal("", Stacks[1]);
-        Assert.Contains(nameof(Subscribers_hear_every_kind_with_a_stack_only_where_one_belongs), Stacks[2]);
+        Assert.Equal(["", "", ""], Stacks[..3]);
+        Assert.Contains(nameof(Subscribers_hear_every_kind_with_a_stack_only_for_a_fault_of_the_code), Stacks[3]);
         Assert.Contains(nameof(Thrown), Stacks[4]);
     }
 
     [Fact]
-    public void Output_prints_errors_always_and_the_rest_as_asked()
+    public void Output_prints_errors_always_the_rest_as_asked_and_a_stack_only_when_asked()
     {
         var output = new StringWriter();
         EngineLog.Output = output;
@@ -31,12 +30,51 @@ public sealed class EngineLogTests : EngineFixture
         EngineLog.Warning("warning one");
         EngineLog.PrintWarnings = false;
         EngineLog.PrintPlainLines = true;
+        EngineLog.PrintStacks = false;
         EngineLog.Warning("warning two");
         EngineLog.Log("plain two");
         EngineLog.Error("error one");
+        EngineLog.Exception(Thrown());
+        EngineLog.Assert(false, "assert one");
+        Assert.Equal(["warning one", "plain two", "error one", "System.InvalidOperationException: thrown", "assert one"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+        output.GetStringBuilder().Clear();
+        EngineLog.PrintStacks = true;
+        EngineLog.Error("error two");
+        EngineLog.Exception(Thrown());
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(["warning one", "plain two", "error one"], lines[..3]);
-        Assert.True(lines.Length > 3, "an error is followed by its stack");
+        Assert.Equal(["error two", "System.InvalidOperationException: thrown"], lines[..2]);
+        Assert.Contains(nameof(Thrown), lines[2], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(EngineLog.MaxMessageLength, 0, 0)]
+    [InlineData(EngineLog.MaxMessageLength + 1, 0, 1)]
+    [InlineData(1 << 20, 0, (1 << 20) - EngineLog.MaxMessageLength)]
+    // A pair cut in two would leave half a character: the whole pair goes.
+    [InlineData(EngineLog.MaxMessageLength + 10, EngineLog.MaxMessageLength - 1, 11)]
+    public void A_long_line_is_cut_with_a_note_of_how_much_went_for_subscribers_and_output_alike(int length, int pairAt, int cut)
+    {
+        var output = new StringWriter();
+        EngineLog.Output = output;
+        var text = new string('x', length).ToCharArray();
+        if (pairAt > 0)
+        {
+            (text[pairAt], text[pairAt + 1]) = ('\ud83d', '\ude00');
+        }
+
+        EngineLog.Error(new string(text));
+
+        var expected = cut == 0 ? new string(text) : new string(text, 0, length - cut) + "… (" + cut + " more characters)";
+        Assert.Equal(["Error: " + expected], LogLines);
+        Assert.Equal(expected + Environment.NewLine, output.ToString());
+    }
+
+    [Fact]
+    public void A_long_stack_is_cut_as_a_line_is()
+    {
+        EngineLog.Write(LogKind.Exception, "deep", new string('s', EngineLog.MaxStackLength + 5));
+        Assert.Equal(new string('s', EngineLog.MaxStackLength) + "… (5 more characters)", Stacks[0]);
     }
 
     [Fact]
