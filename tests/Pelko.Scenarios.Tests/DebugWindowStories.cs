@@ -42,6 +42,16 @@ public sealed class DebugWindowStories : Story
         var opened = Shot(pelko, "debug-window-all.png");
         AssertDark(opened, window, Inspect(pelko, Panel), "the open log panel");
 
+        // A line that comes while it is open is counted and shown at once, at the bottom of the view.
+        pelko.Call("setMute abc");
+        Until(pelko, "Window/Error/Label", found => found.GetProperty("text").GetString() == $"Error({errors + 1})");
+        Assert.True(Count(pelko, "All") > all, "the caption of All did not follow");
+        var newest = Inspect(pelko, "AllRoot/" + Inspect(pelko, "Viewport/AllRoot").GetProperty("children").EnumerateArray().Last().GetString());
+        Assert.Equal("<color=red>[ERROR] AndroidBridge -> setMute: abc</color>", newest.GetProperty("text").GetString());
+        var (line, view) = (newest.GetProperty("screen"), Inspect(pelko, "LogPanel/Viewport").GetProperty("screen"));
+        Assert.True(line[1].GetSingle() >= view[1].GetSingle() - 1f && line[3].GetSingle() <= view[3].GetSingle() + 1f, $"the newest line stands at {line}, the view at {view}");
+        Shot(pelko, "debug-window-followed.png");
+
         // A drag down the list brings older lines into view.
         var viewport = Centre(Inspect(pelko, "LogPanel/Viewport"));
         var before = Inspect(pelko, "Viewport/AllRoot").GetProperty("position")[1].GetSingle();

@@ -67,17 +67,18 @@ public sealed class LogManagerTests : AppFixture
         EngineLog.Log("one");
         EngineLog.Warning("two");
         EngineLog.Error("three");
-        EngineLog.Log("four");
+        EngineLog.Exception(new InvalidOperationException("four"));
 
         var kept = _window.Lines.Select(l => l.Message).ToList();
         Assert.Equal(before.Count + 2, kept.Count);
         Assert.Equal(before.Concat(kept[^4..]).Skip(2), kept);
         Assert.Equal("one\n", kept[^4]);
         Assert.Equal("<color=yellow>two</color>\n", kept[^3]);
-        Assert.StartsWith("<color=red>three\n", kept[^2]);
-        Assert.Contains("LogManagerTests", kept[^2], StringComparison.Ordinal);
-        Assert.EndsWith("</color>\n", kept[^2]);
-        Assert.Equal("four\n", kept[^1]);
+        // A refused input is one line; an exception's stack (empty for one never thrown) would follow its text.
+        Assert.Equal("<color=red>three</color>\n", kept[^2]);
+        Assert.Equal("<color=red>System.InvalidOperationException: four</color>\n", kept[^1]);
+        EngineLog.Write(LogKind.Exception, "five", "   at Somewhere()");
+        Assert.Equal("<color=red>five\n   at Somewhere()</color>\n", _window.Lines[^1].Message);
     }
 
     [Fact]
@@ -136,6 +137,53 @@ public sealed class LogManagerTests : AppFixture
         _window.OnDebugEvent(new GeneralEvent<int, LogData> { evevtID = EventValue.DEBUG, data = 3 });
         Assert.True(button.Object.ActiveSelf);
         Assert.False(panel.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnOpenWindowFollowsNewLinesAndShowsOnlyTheNewestOfAFlood()
+    {
+        var window = WindowObject();
+        _window.Start();
+        ((Button)Control(window, "DebugButton_Z")).OnClick.Invoke();
+        var all = _window.Filters[0];
+        var opened = all.LogCount;
+
+        // Lines of a frame reach the tabs in the next update, counted in their captions.
+        var caption = (Text)Control(window, "AllText_Z");
+        EngineLog.Error("refused while open");
+        Assert.Equal("All_Z(" + opened + ")", caption.Content);
+        RunFrames();
+        Assert.Equal(opened + 1, all.LogCount);
+        Assert.Equal("All_Z(" + (opened + 1) + ")", caption.Content);
+        Assert.Equal("<color=red>refused while open</color>", Labels(window, "AllRoot_Z")[^1]);
+
+        // A flood of long refused texts: every line counted, the newest shown within the bounds, the rest named.
+        for (var i = 0; i < 3 * LogFilter.ViewLines; i++)
+        {
+            EngineLog.Error("refused " + i + " " + new string('x', 1 << 16));
+        }
+        RunFrames();
+        var labels = Labels(window, "AllRoot_Z");
+        Assert.Equal(opened + 1 + (3 * LogFilter.ViewLines), all.LogCount);
+        Assert.Equal(all.LogCount, all.Unshown + labels.Count - 1);
+        Assert.True(labels.Sum(l => l.Length) <= LogFilter.ViewCharacters + 100, "the tab shows " + labels.Sum(l => l.Length) + " characters");
+        Assert.Equal("<color=#a8998c>… " + all.Unshown + " earlier lines not shown</color>", labels[0]);
+        Assert.StartsWith("<color=red>refused " + ((3 * LogFilter.ViewLines) - 1) + " x", labels[^1], StringComparison.Ordinal);
+        Assert.EndsWith("… (" + ((1 << 16) - EngineLog.MaxMessageLength + 12) + " more characters)</color>", labels[^1], StringComparison.Ordinal);
+
+        // Closed, it takes no lines; opened again, it starts from the kept ones.
+        ((Button)Control(window, "DebugButton_Z")).OnClick.Invoke();
+        EngineLog.Log("while closed");
+        RunFrames();
+        Assert.Equal(0, all.LogCount);
+    }
+
+    // The texts of a tab's labels that are still there, in order.
+    private static List<string> Labels(SceneObject window, string root)
+    {
+        var container = ((RectTransform)Control(window, root)).Object;
+        return Enumerable.Range(0, container.ChildCount).Select(container.GetChild)
+            .Where(c => !c.IsDestroyed).Select(c => c.GetComponentInChildren<Text>(true)!.Content).ToList();
     }
 
     private static void SetMaxLines(int count)

@@ -1,9 +1,10 @@
+using System.Numerics;
 using Pelko.Engine.Loop;
 using Pelko.Engine.UI;
 
 namespace Pelko.App.Shell;
 
-// The panel and its three tabs: lines are pushed into the labels only when the panel opens or the host asks.
+// The panel and its three tabs: filled when the panel opens or the host asks, and following new lines while open.
 public sealed partial class DebugWindowInstance
 {
     /// <summary>Shows or hides the panel with its tabs, scrollbar and save button; every tab's labels are cleared either way.</summary>
@@ -33,7 +34,7 @@ public sealed partial class DebugWindowInstance
         UpdateLogFilters(_logList);
     }
 
-    /// <summary>Every line goes to tab 0, errors, asserts and exceptions also to tab 2 and warnings to tab 1.</summary>
+    /// <summary>Refills the tabs from <paramref name="list"/>; each shows its newest lines, and the view goes to them.</summary>
     public void UpdateLogFilters(IReadOnlyList<LogContent> list)
     {
         if (_filterList.Count < 3)
@@ -42,26 +43,73 @@ public sealed partial class DebugWindowInstance
         }
         foreach (var line in list)
         {
-            _filterList[0].AddLog(line.Message);
-            if (line.LogType is LogKind.Error or LogKind.Assert or LogKind.Exception)
-            {
-                _filterList[2].AddLog(line.Message);
-            }
-            else if (line.LogType == LogKind.Warning)
-            {
-                _filterList[1].AddLog(line.Message);
-            }
+            QueueLine(line);
         }
         foreach (var filter in _filterList)
         {
+            filter.Show();
             filter.UpdateLogCount();
         }
         // The bar and the view go to 0 together: the newest lines show.
         Scrollbar_Z?.SetValueWithoutNotify(0f);
-        if (_scrollRect is not null)
+        _scrollRect?.VerticalNormalizedPosition = 0f;
+    }
+
+    // Every line goes to tab 0, errors, asserts and exceptions also to tab 2 and warnings to tab 1.
+    private void QueueLine(LogContent line)
+    {
+        _filterList[0].Queue(line.Message);
+        if (line.LogType is LogKind.Error or LogKind.Assert or LogKind.Exception)
         {
-            _scrollRect.VerticalNormalizedPosition = 0f;
+            _filterList[2].Queue(line.Message);
         }
+        else if (line.LogType == LogKind.Warning)
+        {
+            _filterList[1].Queue(line.Message);
+        }
+    }
+
+    // Once a frame while the panel is open: the tabs show the lines that came, their captions count them, and the
+    // view stays at the newest line when it stood there, or keeps its place when scrolled back to older ones.
+    private void FollowNewLines()
+    {
+        _followPosted = false;
+        if (!LogPanelShown || _filterList.Count < 3)
+        {
+            return;
+        }
+        var atNewest = AtNewest();
+        var dropped = 0f;
+        foreach (var filter in _filterList)
+        {
+            var height = filter.Show();
+            filter.UpdateLogCount();
+            if (filter.Root is not null && filter.Root == _scrollRect?.Content)
+            {
+                dropped = height;
+            }
+        }
+        if (atNewest)
+        {
+            Scrollbar_Z?.SetValueWithoutNotify(0f);
+            _scrollRect?.VerticalNormalizedPosition = 0f;
+        }
+        else if (dropped > 0f && _scrollRect?.Content is { } content)
+        {
+            // The labels above went, so the rest moved up by their height.
+            content.AnchoredPosition -= new Vector2(0f, dropped);
+        }
+    }
+
+    // At the bottom of the list, or with all of it in view.
+    private bool AtNewest()
+    {
+        if (_scrollRect?.Content is not { } content)
+        {
+            return true;
+        }
+        var bottom = _scrollRect.VerticalNormalizedPosition <= 0.001f;
+        return bottom || content.Rect.Height <= (_scrollRect.Viewport ?? _scrollRect.RectTransform).Rect.Height;
     }
 
     public void SetLogFilterActive(int filterIndex, RectTransform? root)

@@ -60,11 +60,14 @@ public sealed partial class DebugWindowInstance : IBindableUI
     private readonly EventManager.EventDelegate<GeneralEvent<int, LogData>> _onDebugEvent;
     private readonly EventManager.EventDelegate<BaseEventArgs> _onSaveLog;
     private bool _listening;
+    private readonly Action _followNewLines;
+    private bool _followPosted;
 
     private DebugWindowInstance()
     {
         _onDebugEvent = OnDebugEvent;
         _onSaveLog = OnSaveLog;
+        _followNewLines = FollowNewLines;
     }
 
     public static DebugWindowInstance Instance => _instance;
@@ -102,6 +105,10 @@ public sealed partial class DebugWindowInstance : IBindableUI
         }
     }
 
+    /// <summary>
+    /// Keeps one line with its colour markup, dropping the oldest past "MaxLogLabelCnt". While the panel is open
+    /// the line also goes to the tabs, which take the lines of a frame together in the next update.
+    /// </summary>
     public void AddLog(string text, string stackTrace, LogKind type)
     {
         _cache.Clear();
@@ -114,13 +121,29 @@ public sealed partial class DebugWindowInstance : IBindableUI
                 _cache.Add("<color=yellow>").Add(text).Add("</color>\n");
                 break;
             default:
-                _cache.Add("<color=red>").Add(text).Add("\n").Add(stackTrace).Add("</color>\n");
+                // The stack on the lines after the text; a line without one (a refused input) stays one line.
+                _cache.Add("<color=red>").Add(text);
+                if (stackTrace.Length > 0)
+                {
+                    _cache.Add("\n").Add(stackTrace);
+                }
+                _cache.Add("</color>\n");
                 break;
         }
-        _logList.Add(new LogContent(_cache.Value, type));
+        var line = new LogContent(_cache.Value, type);
+        _logList.Add(line);
         if (_logList.Count > MaxLogLabelCnt.Value)
         {
             _logList.RemoveAt(0);
+        }
+        if (LogPanelShown && _filterList.Count >= 3)
+        {
+            QueueLine(line);
+            if (!_followPosted)
+            {
+                _followPosted = true;
+                MainThreadQueue.Post(_followNewLines);
+            }
         }
     }
 
