@@ -100,6 +100,26 @@ public sealed class LogManagerTests : AppFixture
     }
 
     [Fact]
+    public void SavesPastTheBoundDeleteTheOldestFiles()
+    {
+        Pelko.Engine.Platform.Application.PersistentDataPath = _home;
+        Directory.CreateDirectory(_home + "/DebugLog");
+        File.WriteAllText(_home + "/DebugLog/notes.txt", "not a saved log");
+
+        for (var i = 0; i < DebugWindowInstance.MaxLogFiles + 5; i++)
+        {
+            KeshPlatform.Now = () => new DateTime(2026, 3, 4, 14, 3, 7).AddMinutes(i);
+            _window.OnSaveMsg();
+        }
+
+        var names = Directory.GetFiles(_home + "/DebugLog").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(DebugWindowInstance.MaxLogFiles + 1, names.Count);
+        Assert.Equal("2026-03-04-14-08-07.log", names[0]);
+        Assert.Equal("2026-03-04-14-17-07.log", names[^2]);
+        Assert.Equal("notes.txt", names[^1]);
+    }
+
+    [Fact]
     public void TheSaveRequestIsTheOnlyIdThatSaves()
     {
         Pelko.Engine.Platform.Application.PersistentDataPath = _home;

@@ -95,25 +95,19 @@ public static class CrashReporter
         }
     }
 
-    // The free slot, else the one written longest ago.
+    // The first free slot once the oldest report made room for it.
     private static int NextSlot(string folder)
     {
-        var oldest = 0;
-        var oldestTime = DateTime.MaxValue;
+        KeptFiles.Prune(folder, "crash-*.txt", MaxReports - 1);
         for (var i = 0; i < MaxReports; i++)
         {
-            var file = new FileInfo(folder + "crash-" + i.ToString(CultureInfo.InvariantCulture) + ".txt");
-            if (!file.Exists)
+            if (!File.Exists(folder + "crash-" + i.ToString(CultureInfo.InvariantCulture) + ".txt"))
             {
                 return i;
             }
-            if (file.LastWriteTimeUtc < oldestTime)
-            {
-                oldestTime = file.LastWriteTimeUtc;
-                oldest = i;
-            }
         }
-        return oldest;
+        // The oldest could not be deleted: written over instead.
+        return 0;
     }
 
     private static void OnEngineLog(string message, string stackTrace, LogKind kind)

@@ -8,9 +8,16 @@ public sealed partial class DebugWindowInstance
 {
     public const string LOG_FOLDER = "/DebugLog/";
 
+    /// <summary>Saved log files kept in the folder; a save past them deletes the oldest.</summary>
+    public const int MaxLogFiles = 10;
+
+    // The names that saves give, by local time.
+    private const string LOG_FILES = "????-??-??-??-??-??.log";
+
     /// <summary>
     /// Writes every kept line, oldest first, to the persistent folder's "/DebugLog/" + local time + ".log",
-    /// replacing a file of that name. A failing write reaches the caller.
+    /// replacing a file of that name, and keeps the newest <see cref="MaxLogFiles"/> saves. A failing write
+    /// reaches the caller.
     /// </summary>
     public void OnSaveMsg()
     {
@@ -29,6 +36,7 @@ public sealed partial class DebugWindowInstance
         Directory.CreateDirectory(folder);
         KeshDebuger.Record("---准备保存到 ：" + path);
         File.WriteAllText(path, text.ToString());
+        KeptFiles.Prune(folder, LOG_FILES, MaxLogFiles);
         KeshDebuger.Record("---保存完毕----");
     }
 }
