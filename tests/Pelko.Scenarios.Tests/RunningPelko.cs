@@ -155,6 +155,17 @@ public sealed class RunningPelko : ProgramDriver
         return false;
     }
 
+    /// <summary>The most memory the program has held resident so far, in MiB; null where the system does not say.</summary>
+    public int? PeakResidentMegabytes
+    {
+        get
+        {
+            var status = "/proc/" + Program.Id.ToString(CultureInfo.InvariantCulture) + "/status";
+            var peak = File.Exists(status) ? File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) : null;
+            return peak is null ? null : int.Parse(peak["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+        }
+    }
+
     /// <summary>Ends the input and waits for the program to end; its exit code.</summary>
     public int End() => EndInput(killWhenLate: true);
 
