@@ -164,6 +164,41 @@ public sealed class BootStoryTests : AppFixture
     }
 
     [Fact]
+    public void AfterTheBootTheSerializerFacadesWorkWithoutAnError()
+    {
+        ApplicationPlatform.Use(new PlatformFacts { Kind = PlatformKind.WindowsEditor, PackagedDataFolder = Path.Combine(_home, "package") });
+        (bool Bound, bool Loaded)? atStart = null;
+
+        BootMainScene();
+        RunUntil(() =>
+        {
+            // The first frame with the singletons, before the data load has read anything.
+            if (atStart is null && GameApplication.Instance is { } app)
+            {
+                atStart = (KeshSerializer<float>.AppendExec is not null && KeshStringSerializer<int>.ReadExec is not null, app.DataManager.Completed);
+            }
+            return Host.Calls.Contains("initOK()");
+        });
+
+        var store = new KeshStringDictionaryStream();
+        KeshVector3Serialize.Append(store, "pos.", new KeshVector3(1f, 2.5f, -3f));
+        KeshVector3Serialize.Read(store, "pos.", out var back);
+        var stream = new KeshOStream();
+        KeshSerializer<string>.Append(stream, new List<string> { "a", "bc" });
+        var input = new KeshIStream();
+        input.Init(stream.Cache, 0, stream.Length);
+        KeshSerializer<string>.Read(input, out List<string> texts);
+        string? text = "n=";
+        KeshStringSerializer<int>.PrintTo(42, ref text);
+
+        Assert.Equal((true, false), atStart);
+        Assert.True(new KeshVector3(1f, 2.5f, -3f).Equals(back));
+        Assert.Equal(["a", "bc"], texts);
+        Assert.Equal(("n=42", 17), (text, KeshStringSerializer<int>.Get(" 17 ")));
+        Assert.DoesNotContain(_log, line => line.StartsWith("[ERROR]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheMainComponentMapsNumbersIntoTextsAndDecimalTextsIntoIntegers()
     {
         BootMainScene(updateRes: true);

@@ -26,6 +26,9 @@ public sealed partial class MainScript : Component
     {
         Instance = this;
         EngineSeams.Fill();
+        // The generic serializers and the text conversions work only once their functions are bound.
+        KeshSerializer.Start();
+        KeshStringSerialize.Start();
         PackagedData.Init();
         // For every later mapping: numbers into floats, integers into texts, decimal texts into integers.
         JsonMapper.RegisterConverter(new NumberToFloatConverter());
