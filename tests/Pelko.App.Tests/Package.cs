@@ -19,7 +19,7 @@ public static class Package
     {
         var data = new BundleWriter();
         Document(data, "ConstValue", "<Root><Int32Data><Name>StoryLevel</Name><Value>2</Value></Int32Data><Int32Data><Name>StoryCommon</Name><Value>7</Value></Int32Data></Root>");
-        Document(data, "ConstValueClientEditor", "<Root><Int32Data><Name>StoryLevel</Name><Value>4</Value></Int32Data></Root>");
+        Document(data, "ConstValueClientEditor", "<Root><Int32Data><Name>StoryLevel</Name><Value>4</Value></Int32Data><StringData><Name>CrashReportAppId</Name><Value>story-app</Value></StringData></Root>");
         Document(data, "ConstValueClientAndroid", "<Root><Group><Int32Data><Name>StoryLevel</Name><Value>3</Value></Int32Data></Group></Root>");
         var empty = new KeshOStream();
         empty.Append(0);

@@ -44,6 +44,9 @@ public sealed class BootStoryTests : AppFixture
 
     public override void Dispose()
     {
+        // The editor's document names its own crash-report id; later tests meet the usual one.
+        KeshConstValueList<string>.AddValue("CrashReportAppId", "7f1e2a9c4d");
+        CrashReporter.EnableExceptionHandler(false);
         GameApplication.DestroyInstance();
         GameSystem.DestroyInstance();
         GameResolution.DestroyInstance();
@@ -196,6 +199,24 @@ public sealed class BootStoryTests : AppFixture
         Assert.Equal(["a", "bc"], texts);
         Assert.Equal(("n=42", 17), (text, KeshStringSerializer<int>.Get(" 17 ")));
         Assert.DoesNotContain(_log, line => line.StartsWith("[ERROR]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheCrashReportsCarryTheIdThatTheDocumentsName()
+    {
+        ApplicationPlatform.Use(new PlatformFacts
+        {
+            Kind = PlatformKind.WindowsEditor,
+            PackagedDataFolder = Path.Combine(_home, "package"),
+            WritableFolder = Path.Combine(_home, "files"),
+        });
+
+        BootMainScene();
+        Make("Main").AddComponent<Main>();
+        RunUntil(() => Host.Calls.Contains("initOK()"));
+        var report = CrashReporter.Report("InvalidOperationException: after the load", "at the test");
+
+        Assert.StartsWith("app: story-app\n", File.ReadAllText(report!), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class Main : Component
     protected override void Start()
     {
         CrashReporter.Configure("Engine", Pelko.Engine.Platform.Application.Version, "Unknown", 0);
-        CrashReporter.Init(CrashReporter.VALUE_CrashReportAppId.Value);
+        CrashReporter.Init(CrashReporter.VALUE_CrashReportAppId);
         CrashReporter.DebugMode = false;
         CrashReporter.EnableExceptionHandler(true);
     }

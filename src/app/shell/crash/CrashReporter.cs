@@ -31,7 +31,10 @@ public static class CrashReporter
     /// <summary>Seconds; reports are written at once whatever it is.</summary>
     public static int Delay { get; private set; }
 
-    public static string AppId { get; private set; } = string.Empty;
+    private static KeshConstValue<string>? _appId;
+
+    /// <summary>Read when a report is written, so that an id the const-value documents load takes effect.</summary>
+    public static string AppId => _appId?.Value ?? string.Empty;
 
     public static bool DebugMode { get; set; }
 
@@ -43,7 +46,7 @@ public static class CrashReporter
         Delay = delay;
     }
 
-    public static void Init(string appId) => AppId = appId;
+    public static void Init(KeshConstValue<string> appId) => _appId = appId;
 
     public static void EnableExceptionHandler(bool on)
     {
