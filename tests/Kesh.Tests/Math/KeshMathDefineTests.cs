@@ -137,6 +137,35 @@ public class KeshMathDefineTests
         Assert.Equal(2.5f, KeshMathDefine.Gamma(5f, 10f, 2f));
     }
 
+    // The loop that defines Wrap, as it reads; null when it has not ended within maxSteps.
+    private static float? StepLoop(float val, float low, float high, int maxSteps)
+    {
+        for (var steps = 0; val >= high; steps++)
+        {
+            if (steps == maxSteps)
+            {
+                return null;
+            }
+
+            val -= high - low;
+        }
+
+        for (var steps = 0; val < low; steps++)
+        {
+            if (steps == maxSteps)
+            {
+                return null;
+            }
+
+            val += high - low;
+        }
+
+        return val;
+    }
+
+    private static bool SameAsTheLoop(float val, float low, float high, int maxSteps = 20_000) =>
+        StepLoop(val, low, high, maxSteps) is not { } looped || Bits(looped) == Bits(KeshMathDefine.Wrap(val, low, high));
+
     [Theory]
     [InlineData(7.5f, 0f, 5f, 2.5f)]
     [InlineData(-1f, 0f, 5f, 4f)]
@@ -144,12 +173,44 @@ public class KeshMathDefineTests
     [InlineData(0f, 0f, 5f, 0f)]
     [InlineData(103f, 0f, 5f, 3f)]
     [InlineData(-103f, 0f, 5f, 2f)]
+    [InlineData(1000.3f, 0f, 0.7f, 0.6877983f)]
+    [InlineData(-50f, 0f, 0.3f, 0.09992099f)]
+    [InlineData(0.99999994f, 1f, 2f, 2f)]
+    public void Wrap_floats_step_a_range_at_a_time_with_float_rounding(float val, float low, float high, float expected)
+    {
+        Assert.Equal(expected, KeshMathDefine.Wrap(val, low, high));
+        Assert.True(SameAsTheLoop(val, low, high));
+    }
+
+    [Fact]
+    public void Wrap_floats_give_the_step_loops_result_bit_for_bit_wherever_it_ends()
+    {
+        // Ranges from the finest grid up, values thousands of ranges away on either side.
+        Gen.Select(Gen.Float[-1000f, 1000f], Gen.Int[-149, 20], Gen.Float[1f, 2f], Gen.Int[-5000, 5000], Gen.Float[0f, 1f])
+            .Sample((low, exponent, mantissa, ranges, part) =>
+            {
+                var width = mantissa * MathF.Pow(2f, exponent);
+                return SameAsTheLoop((float)(low + ((ranges + part) * (double)width)), low, low + width);
+            });
+
+        // Any three floats, where the loop ends.
+        var anyFloat = Gen.Int.Select(BitConverter.Int32BitsToSingle);
+        Gen.Select(anyFloat, anyFloat, anyFloat).Sample((val, low, high) => !(low < high) || float.IsNaN(val) || SameAsTheLoop(val, low, high));
+
+        // Millions of steps, across the grids of values around a million and back through zero.
+        Assert.True(SameAsTheLoop(-3E+06f, 0.1f, 0.35f, 100_000_000));
+        Assert.True(SameAsTheLoop(2E+06f, -4.75f, -4.5f, 100_000_000));
+    }
+
+    [Theory]
     [InlineData(1E+30f, 0f, 5f, 0f)]
     [InlineData(1E+30f, 0f, 7f, 1f)]
+    [InlineData(-3E+38f, -1E-30f, 1E-30f, -6.1401355E-31f)]
     [InlineData(3f, 2f, 2f, 2f)]
     [InlineData(3f, 5f, 2f, 5f)]
-    public void Wrap_floats_ends_for_every_input(float val, float low, float high, float expected)
+    public void Wrap_floats_end_where_the_steps_would_not(float val, float low, float high, float expected)
     {
+        Assert.Null(StepLoop(val, low, high, 1000));
         Assert.Equal(expected, KeshMathDefine.Wrap(val, low, high));
     }
 
@@ -163,7 +224,7 @@ public class KeshMathDefineTests
         Gen.Float.Select(Gen.Float[-1000f, 1000f], Gen.Float[0.001f, 1000f]).Sample((val, low, width) =>
         {
             var w = KeshMathDefine.Wrap(val, low, low + width);
-            return float.IsNaN(val) || float.IsInfinity(val) ? float.IsNaN(w) : w >= low && w < low + width;
+            return float.IsNaN(val) || float.IsInfinity(val) ? float.IsNaN(w) : w >= low && w <= low + width;
         });
     }
 

@@ -67,7 +67,10 @@ public class KeshSectorArea : KeshArea
     private bool InSector(KeshVector3 pos)
     {
         var yaw = KeshMath2D.GetAngle(pos.x - _center.x, pos.y - _center.y);
-        var turned = KeshMathDefine.Wrap(yaw, _dirAngleInf, _dirAngleInf + KeshMathDefine.PI_X2);
-        return turned >= _dirAngleInf && turned < _dirAngleSup;
+        var top = _dirAngleInf + KeshMathDefine.PI_X2;
+        var turned = KeshMathDefine.Wrap(yaw, _dirAngleInf, top);
+
+        // A yaw a rounding below the lower bound steps up onto the top of the window: that is the lower bound.
+        return turned >= top || (turned >= _dirAngleInf && turned < _dirAngleSup);
     }
 }

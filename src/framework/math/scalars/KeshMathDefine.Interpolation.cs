@@ -3,9 +3,6 @@ namespace Kesh;
 /// <summary>Interpolation, stepping, wrapping and tolerant comparison of floats.</summary>
 public static partial class KeshMathDefine
 {
-    // Wrap steps one range at a time this often before it takes the remainder in one go.
-    private const int WrapSteps = 4;
-
     // Bits 0x00000008, eight times Epsilon: the floor of Approximately near zero.
     private static readonly float ApproximatelyFloor = BitConverter.Int32BitsToSingle(0x00000008);
 
@@ -28,55 +25,6 @@ public static partial class KeshMathDefine
         }
 
         return current + (maxDelta * (delta < 0f ? -1f : 1f));
-    }
-
-    /// <summary>
-    /// Brings val into [low, high) by whole ranges. NaN passes through; an empty or reversed range
-    /// gives low; an infinite val has no place in the cycle and gives NaN.
-    /// </summary>
-    public static float Wrap(float val, float low, float high)
-    {
-        if (float.IsNaN(val))
-        {
-            return val;
-        }
-
-        if (!(low < high))
-        {
-            return low;
-        }
-
-        var range = high - low;
-        var stepped = val;
-        for (var i = 0; i < WrapSteps && stepped >= high; i++)
-        {
-            stepped -= range;
-        }
-
-        for (var i = 0; i < WrapSteps && stepped < low; i++)
-        {
-            stepped += range;
-        }
-
-        if (stepped >= low && stepped < high)
-        {
-            return stepped;
-        }
-
-        if (float.IsInfinity(val))
-        {
-            return float.NaN;
-        }
-
-        // Far outside: the exact remainder, in double so that val - low cannot overflow.
-        var rest = ((double)val - low) % range;
-        if (rest < 0d)
-        {
-            rest += range;
-        }
-
-        var wrapped = (float)(low + rest);
-        return wrapped >= low && wrapped < high ? wrapped : low;
     }
 
     /// <summary>Brings val into [low, high) by whole ranges; an empty or reversed range gives low.</summary>
