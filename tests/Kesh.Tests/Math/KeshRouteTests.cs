@@ -67,6 +67,35 @@ public class KeshRouteTests
     }
 
     [Fact]
+    public void The_event_of_a_reached_waypoint_finds_it_still_queued_and_next()
+    {
+        var route = new KeshRoute();
+        route.Append(V(1, 0), 1);
+        route.Append(V(2, 0), 2);
+        route.Start(KeshVector3.ZERO);
+        var seen = new List<string>();
+        Listen(route, id =>
+        {
+            var queued = new List<KeshVector3>();
+            route.GetPosList(queued);
+            var hasNext = route.GetNextPosition(out var next);
+            seen.Add($"{id}: end {route.IsEnd()}, next {hasNext} {next}, at {route.Position}, queued {string.Join(" ", queued)}");
+
+            // A step from inside the event leaves the route on the waypoint.
+            Assert.True(route.OnTick(1f, 100f));
+        });
+
+        Assert.True(route.OnTick(1f, 100f));
+        Assert.Equal(
+        [
+            "1: end False, next True (1.00, 0.00, 0.00), at (1.00, 0.00, 0.00), queued (1.00, 0.00, 0.00) (2.00, 0.00, 0.00)",
+            "2: end False, next True (2.00, 0.00, 0.00), at (2.00, 0.00, 0.00), queued (2.00, 0.00, 0.00)",
+        ], seen);
+        Assert.True(route.IsEnd());
+        Assert.False(route.GetDestPosition(out _));
+    }
+
+    [Fact]
     public void Next_and_destination_before_and_during_travel()
     {
         var route = new KeshRoute();
@@ -222,7 +251,7 @@ public class KeshRouteTests
                 route.Start(V(0, 5));
             }
 
-            // A nested step from inside the event finds the route between waypoints or restarted.
+            // A nested step from inside the event leaves the route where the event found or put it.
             route.OnTick(0f, 0f);
         });
 

@@ -36,8 +36,11 @@ public partial class KeshRoute
 
     /// <summary>
     /// Moves the point by `distance` along the 3-D segments, passing and announcing as many waypoints
-    /// as it reaches. A subscriber may append, reset or restart the route from inside its event: an
-    /// append is travelled on, a reset or restart ends this advance.
+    /// as it reaches. During the event of a reached waypoint the route stands on it, still queued and
+    /// still next: a step taken from inside the event does not move it. Afterwards the waypoint goes
+    /// back to the pool and the advance goes on along the next one. A subscriber may append, reset or
+    /// restart the route from inside its event: an append is travelled on; after a restart the reached
+    /// waypoint is passed and the route waits at the new start; a reset leaves it idle.
     /// </summary>
     private bool Advance(float distance)
     {
@@ -46,7 +49,7 @@ public partial class KeshRoute
             return false;
         }
 
-        while (_nextNode is not null)
+        while (_nextNode is not null && !ReferenceEquals(_nextNode, _announcing))
         {
             var reached = _nextNode;
             var d = KeshVector3.Distance(_currentPos, reached._pos);
@@ -58,34 +61,32 @@ public partial class KeshRoute
 
             distance -= d;
             _prePos = _currentPos = reached._pos;
-
-            // Off the queue during the event, so that the route reads as between waypoints there;
-            // back to the pool after it.
-            var link = _nodes.GetHead();
-            var queued = !_nodes.IsEnd(link) && ReferenceEquals(link.Data, reached);
-            if (queued)
-            {
-                link.Detach();
-            }
-
-            _nextNode = null;
-            var restarts = _restarts;
+            var (starts, resets) = (_starts, _resets);
             if (KeshRouteNode.HasEvent(reached._eventId))
             {
+                var outer = _announcing;
+                _announcing = reached;
                 _endCallbackList.Invoke(reached._eventId);
+                _announcing = outer;
             }
 
-            if (queued)
-            {
-                S_Nodes.Delete(link);
-            }
-
-            if (restarts != _restarts)
+            // A reset has put every queued node back in the pool, this one with them.
+            if (resets != _resets)
             {
                 return true;
             }
 
+            var head = _nodes.GetHead();
+            if (!_nodes.IsEnd(head) && ReferenceEquals(head.Data, reached))
+            {
+                S_Nodes.Delete(head);
+            }
+
             _nextNode = TakeNext();
+            if (starts != _starts)
+            {
+                return true;
+            }
         }
 
         return true;

@@ -7,13 +7,11 @@ namespace Kesh;
 /// </summary>
 public partial class KeshRoute
 {
-    private static readonly KeshRouteAlloc<KeshRouteNode> S_Nodes = new();
-
     // Where the current segment starts: the last waypoint reached or the start point.
     private KeshVector3 _prePos;
     private KeshVector3 _currentPos;
 
-    // The head waypoint being approached; null while idle or finished.
+    // The head waypoint being approached, or reached and being announced; null while idle or finished.
     private KeshRouteNode? _nextNode;
 
     // Unit direction of the current segment.
@@ -21,8 +19,14 @@ public partial class KeshRoute
     private readonly KeshDoubleLink2<KeshRouteNode> _nodes = new();
     private readonly KeshEventList _endCallbackList = new();
 
-    // Counts Start and Reset, so that an advance notices a restart from inside an event.
-    private int _restarts;
+    private static readonly KeshRouteAlloc<KeshRouteNode> S_Nodes = new();
+
+    // Count the calls of Start and Reset, so that an advance notices what a subscriber did inside an event.
+    private int _starts;
+    private int _resets;
+
+    // The reached waypoint whose event is running; the route stands on it until the event is over.
+    private KeshRouteNode? _announcing;
 
     public KeshVector3 Position => _currentPos;
 
@@ -54,7 +58,7 @@ public partial class KeshRoute
     // Travels from pos through whatever is queued; with nothing queued the route goes idle where it is.
     public void Start(KeshVector3 pos)
     {
-        _restarts++;
+        _starts++;
         if (_nodes.IsEmpty())
         {
             _nextNode = null;
@@ -70,7 +74,7 @@ public partial class KeshRoute
     // Idle, the queue back in the pool, every subscriber detached.
     public void Reset()
     {
-        _restarts++;
+        _resets++;
         _nextNode = null;
         _prePos = _currentPos;
         S_Nodes.Delete(_nodes);
