@@ -114,17 +114,6 @@ public sealed class KeshDebugerTests : IDisposable
     }
 
     [Fact]
-    public void After_the_log_manager_ends_only_record_lines_still_arrive()
-    {
-        KeshDebuger.ErrorCallback = null;
-        KeshDebuger.WarningCallback = null;
-        KeshDebuger.NoteCallback = null;
-        KeshDebuger.CritOKCallback = null;
-        LogEverything();
-        Assert.Equal(["R r"], _lines);
-    }
-
-    [Fact]
     public void A_failure_inside_a_callback_reaches_the_caller()
     {
         KeshDebuger.WarningCallback = _ => throw new InvalidOperationException("sink");

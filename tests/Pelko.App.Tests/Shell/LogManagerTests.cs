@@ -59,6 +59,23 @@ public sealed class LogManagerTests : AppFixture
     }
 
     [Fact]
+    public void AfterTheManagerHasEndedOnlyRecordsStillReachTheEngineLog()
+    {
+        LogManager.DestroyInstance();
+        _engine.Clear();
+
+        KeshDebuger.Error("e");
+        KeshDebuger.Warning("w");
+        KeshDebuger.Record("r");
+        KeshDebuger.Note("n");
+        KeshDebuger.CritOK("c");
+        KeshDebuger.AssertError(false);
+        KeshDebuger.AssertWarning(false);
+
+        Assert.Equal([("[14:03:07.1234][DEBUG] r", LogKind.Log)], _engine);
+    }
+
+    [Fact]
     public void TheWindowKeepsTheNewestLinesWithTheirMarkup()
     {
         var before = _window.Lines.Select(l => l.Message).ToList();

@@ -38,12 +38,12 @@ public sealed class LogManager : KeshSingleton<LogManager>
         EventManager.AddListener(_onLogLevel);
     }
 
+    // Records stay installed, so that what is recorded after the end still reaches the engine log.
     public override void Fini()
     {
         EngineLog.MessageLogged -= _onEngineLog;
         KeshDebuger.ErrorCallback = null;
         KeshDebuger.WarningCallback = null;
-        KeshDebuger.RecordCallback = null;
         KeshDebuger.NoteCallback = null;
         KeshDebuger.CritOKCallback = null;
     }
