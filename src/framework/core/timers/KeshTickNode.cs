@@ -9,9 +9,9 @@ public class KeshTickNode : KeshRefNode1<KeshTickNode>
     // Seconds.
     public delegate void Callback(float deltaTime);
 
-    private static readonly KeshRefList1<KeshTickNode> _tickList = new();
-
     private Callback? _delegate;
+
+    private static readonly KeshRefList1<KeshTickNode> _tickList = new();
 
     public void Attach(Callback? dele)
     {

@@ -1,42 +1,38 @@
 namespace Kesh;
 
 /// <summary>
-/// The body shared by the real-time and visual-time global timers: one wheel driven by a clock
-/// of seconds that its owner advances.
+/// The body shared by the real-time and visual-time global timers: one wheel driven by a clock of seconds
+/// that its owner advances. Each timer keeps its own wheel and seconds; these operations work on them.
 /// </summary>
-internal sealed class KeshTimerClock
+internal static class KeshTimerClock
 {
-    public readonly KeshTimer Timer = new();
-
-    // Seconds advanced so far; a restart of the wheel leaves it alone.
-    public double AccumulateTime;
-
-    public void Start(long accumulateTime, uint span, uint rollSize0, uint rollSize1)
+    // The seconds clock is left alone, so that it goes on from where it stood.
+    public static void Start(KeshTimer timer, long accumulateTime, uint span, uint rollSize0, uint rollSize1)
     {
-        Timer.End();
-        Timer.Start(accumulateTime, span, rollSize0, rollSize1);
+        timer.End();
+        timer.Start(accumulateTime, span, rollSize0, rollSize1);
     }
 
-    public void Update(float deltaTime)
+    public static void Update(KeshTimer timer, ref double accumulateTime, float deltaTime)
     {
-        if (!Timer._IsStarted)
+        if (!timer._IsStarted)
         {
             return;
         }
 
-        AccumulateTime += deltaTime;
-        Timer.Update((long)(AccumulateTime * 100));
+        accumulateTime += deltaTime;
+        timer.Update((long)(accumulateTime * 100));
     }
 
-    public void SetTime(KeshTimeNode1 node, float deltaTime, KeshTimeNode1.Callback? dele)
+    public static void SetTime(KeshTimer timer, KeshTimeNode1 node, float deltaTime, KeshTimeNode1.Callback? dele)
     {
         node._SetDelegate(dele);
-        Timer._Arm(node, KeshTimeNode1._Ticks(deltaTime));
+        timer._Arm(node, KeshTimeNode1._Ticks(deltaTime));
     }
 
-    public void SetTime<T>(KeshTimeNodeEx1<T> node, float deltaTime, KeshTimeNodeEx1<T>.Callback? dele)
+    public static void SetTime<T>(KeshTimer timer, KeshTimeNodeEx1<T> node, float deltaTime, KeshTimeNodeEx1<T>.Callback? dele)
     {
         node._SetDelegate(dele);
-        Timer._Arm(node, KeshTimeNode1._Ticks(deltaTime));
+        timer._Arm(node, KeshTimeNode1._Ticks(deltaTime));
     }
 }

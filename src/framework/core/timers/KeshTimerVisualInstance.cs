@@ -3,25 +3,28 @@ namespace Kesh;
 /// <summary>The visual-time global timer; <see cref="Time"/> is in seconds.</summary>
 public static class KeshTimerVisualInstance
 {
-    private static readonly KeshTimerClock _clock = new();
+    private static readonly KeshTimer _timer = new();
 
-    public static KeshTimer Timer => _clock.Timer;
+    // Seconds advanced so far.
+    private static double _accumulateTime;
 
-    public static double Time => _clock.AccumulateTime;
+    public static KeshTimer Timer => _timer;
+
+    public static double Time => _accumulateTime;
 
     // time1970 is not used; the seconds clock keeps running across a restart.
     public static void Start(long time1970, long accumulateTime, uint span, uint rollSize0, uint rollSize1) =>
-        _clock.Start(accumulateTime, span, rollSize0, rollSize1);
+        KeshTimerClock.Start(_timer, accumulateTime, span, rollSize0, rollSize1);
 
-    public static void End() => _clock.Timer.End();
+    public static void End() => _timer.End();
 
-    public static void Update(float deltaTime) => _clock.Update(deltaTime);
+    public static void Update(float deltaTime) => KeshTimerClock.Update(_timer, ref _accumulateTime, deltaTime);
 
-    public static void SetTime(KeshTimeNode1 node, float deltaTime, KeshTimeNode1.Callback? dele) => _clock.SetTime(node, deltaTime, dele);
+    public static void SetTime(KeshTimeNode1 node, float deltaTime, KeshTimeNode1.Callback? dele) => KeshTimerClock.SetTime(_timer, node, deltaTime, dele);
 
-    public static void SetTime<T>(KeshTimeNodeEx1<T> node, float deltaTime, KeshTimeNodeEx1<T>.Callback? dele) => _clock.SetTime(node, deltaTime, dele);
+    public static void SetTime<T>(KeshTimeNodeEx1<T> node, float deltaTime, KeshTimeNodeEx1<T>.Callback? dele) => KeshTimerClock.SetTime(_timer, node, deltaTime, dele);
 
-    public static void SetFreq(KeshTimeNodeInterface node, float oldFreq, float newFreq) => _clock.Timer._SetFreq(node, oldFreq, newFreq);
+    public static void SetFreq(KeshTimeNodeInterface node, float oldFreq, float newFreq) => _timer._SetFreq(node, oldFreq, newFreq);
 
-    public static void Modify(KeshTimeNodeInterface node, long deltaTime) => _clock.Timer._Modify(node, deltaTime);
+    public static void Modify(KeshTimeNodeInterface node, long deltaTime) => _timer._Modify(node, deltaTime);
 }
