@@ -154,8 +154,13 @@ public sealed class KeshFomatStringTests : IDisposable
         Assert.Equal(":2" + name[3..], fomat.Print(null, 2));
 
         // A replaced template is not answered with the text kept from the old one.
+        var numberName = "n=& " + Guid.NewGuid();
+        var number = new KeshIntFomatString(numberName);
+        Assert.Equal("n=7" + numberName[3..], number.Print(null, 7));
         KeshFomatStringInterface.Dictionary.Set(name, "[&|&]");
+        KeshFomatStringInterface.Dictionary.Set(numberName, "&!");
         KeshFomatStringInterface.Dictionary.Broadcast();
         Assert.Equal("[|2]", fomat.Print(null, 2));
+        Assert.Equal("7!", number.Print(null, 7));
     }
 }

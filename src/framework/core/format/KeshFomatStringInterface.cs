@@ -20,9 +20,6 @@ public abstract class KeshFomatStringInterface
     protected static readonly KeshStringBuilder PrintBuilder = new(1024);
     protected static readonly List<string?> PrintValueCache = new();
 
-    // The typed forms' kept result; dropped whenever the text in force is set again.
-    protected string? _print;
-
     protected KeshFomatStringInterface(string name)
         : this(name, true)
     {
@@ -34,7 +31,7 @@ public abstract class KeshFomatStringInterface
         _name = name;
         _desc = name;
         _descFragmentList = name.Split(Sign);
-        Fomat(replace);
+        SetText(replace);
     }
 
     public static KeshFomatDictionary Dictionary => _dictionary;
@@ -48,22 +45,16 @@ public abstract class KeshFomatStringInterface
     /// <summary>Sets the text in force from the name; with <paramref name="replace"/> also registers for replacements.</summary>
     public void Fomat(bool replace)
     {
-        _desc = _name;
-        if (replace)
-        {
-            _replaceNode.Data = this;
-            _dictionary.TryGet(ref _desc);
-            _dictionary.Register(_replaceNode);
-        }
-
-        SetFragments();
+        SetText(replace);
+        _ForgetPrint();
     }
 
     public void OnReplace()
     {
         _desc = _name;
         _dictionary.TryGet(ref _desc);
-        SetFragments();
+        _descFragmentList = _desc.Split(Sign);
+        _ForgetPrint();
     }
 
     /// <summary>Fragments and values in turn; whichever of the two is longer adds its rest at the end.</summary>
@@ -105,10 +96,21 @@ public abstract class KeshFomatStringInterface
 
     protected string PrintValues() => PrintEx(_descFragmentList, PrintValueCache);
 
-    private void SetFragments()
+    // The typed forms drop the result they keep: made from the old text, it no longer matches the text in force.
+    protected virtual void _ForgetPrint()
     {
+    }
+
+    private void SetText(bool replace)
+    {
+        _desc = _name;
+        if (replace)
+        {
+            _replaceNode.Data = this;
+            _dictionary.TryGet(ref _desc);
+            _dictionary.Register(_replaceNode);
+        }
+
         _descFragmentList = _desc.Split(Sign);
-        // A result kept from the old text would no longer match the text in force.
-        _print = null;
     }
 }

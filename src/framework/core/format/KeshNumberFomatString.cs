@@ -12,6 +12,9 @@ public abstract class KeshNumberFomatString<T> : KeshFomatStringInterface
 {
     protected T _value0 = T.Zero;
 
+    // The last result, handed out again while the number is unchanged.
+    protected string? _print;
+
     protected KeshNumberFomatString(string name)
         : base(name)
     {
@@ -42,4 +45,6 @@ public abstract class KeshNumberFomatString<T> : KeshFomatStringInterface
         _print = PrintValues();
         return _print;
     }
+
+    protected override void _ForgetPrint() => _print = null;
 }

@@ -6,6 +6,7 @@ namespace Kesh;
 public class KeshTFomatString<T0> : KeshFomatStringInterface
 {
     protected T0 _value0 = default!;
+    protected string? _print;
 
     public KeshTFomatString(string name)
         : base(name)
@@ -30,12 +31,15 @@ public class KeshTFomatString<T0> : KeshFomatStringInterface
 
         return _print;
     }
+
+    protected override void _ForgetPrint() => _print = null;
 }
 
 public class KeshTFomatString<T0, T1> : KeshFomatStringInterface
 {
     protected T0 _value0 = default!;
     protected T1 _value1 = default!;
+    protected string? _print;
 
     public KeshTFomatString(string name)
         : base(name)
@@ -63,6 +67,8 @@ public class KeshTFomatString<T0, T1> : KeshFomatStringInterface
 
         return _print;
     }
+
+    protected override void _ForgetPrint() => _print = null;
 }
 
 public class KeshTFomatString<T0, T1, T2> : KeshFomatStringInterface
@@ -70,6 +76,7 @@ public class KeshTFomatString<T0, T1, T2> : KeshFomatStringInterface
     protected T0 _value0 = default!;
     protected T1 _value1 = default!;
     protected T2 _value2 = default!;
+    protected string? _print;
 
     public KeshTFomatString(string name)
         : base(name)
@@ -100,6 +107,8 @@ public class KeshTFomatString<T0, T1, T2> : KeshFomatStringInterface
 
         return _print;
     }
+
+    protected override void _ForgetPrint() => _print = null;
 }
 
 public class KeshTFomatString<T0, T1, T2, T3> : KeshFomatStringInterface
@@ -108,6 +117,7 @@ public class KeshTFomatString<T0, T1, T2, T3> : KeshFomatStringInterface
     protected T1 _value1 = default!;
     protected T2 _value2 = default!;
     protected T3 _value3 = default!;
+    protected string? _print;
 
     public KeshTFomatString(string name)
         : base(name)
@@ -141,6 +151,8 @@ public class KeshTFomatString<T0, T1, T2, T3> : KeshFomatStringInterface
 
         return _print;
     }
+
+    protected override void _ForgetPrint() => _print = null;
 }
 
 public class KeshTFomatString<T0, T1, T2, T3, T4> : KeshFomatStringInterface
@@ -150,6 +162,7 @@ public class KeshTFomatString<T0, T1, T2, T3, T4> : KeshFomatStringInterface
     protected T2 _value2 = default!;
     protected T3 _value3 = default!;
     protected T4 _value4 = default!;
+    protected string? _print;
 
     public KeshTFomatString(string name)
         : base(name)
@@ -186,4 +199,6 @@ public class KeshTFomatString<T0, T1, T2, T3, T4> : KeshFomatStringInterface
 
         return _print;
     }
+
+    protected override void _ForgetPrint() => _print = null;
 }
