@@ -4,10 +4,18 @@ namespace Kesh;
 /// A yaw that accelerates toward a target yaw the short way and brakes into it. A target on the
 /// other side keeps the speed's magnitude and turns the other way at once.
 /// </summary>
-public class KeshAngleCursor2 : KeshApproachFollower<float>
+public class KeshAngleCursor2 : KeshApproachFollower
 {
+    // The yaw, normalised.
+    private float _curDiretion;
+    private float _accelerate = 2f;
+
+    // Radians per second, signed.
+    private float _currentSpeed;
+    private float _minSpeed;
+    private float _maxSpeed = 4f;
+
     public KeshAngleCursor2()
-        : base(2f, 0f, 4f)
     {
         SetSample(3.14f, 0.23f, 0f);
     }
@@ -15,18 +23,17 @@ public class KeshAngleCursor2 : KeshApproachFollower<float>
     // Setting the yaw stops the turn.
     public float Direction
     {
-        get => _currentValue;
+        get => _curDiretion;
         set
         {
-            _currentValue = KeshAngle.Normalize(value);
+            _curDiretion = KeshAngle.Normalize(value);
             _currentSpeed = 0f;
         }
     }
 
-    // Radians per second, signed.
     public bool Update(float deltaTime, float newDir)
     {
-        var d = newDir - _currentValue;
+        var d = newDir - _curDiretion;
         if (d == 0f)
         {
             return false;
@@ -38,15 +45,23 @@ public class KeshAngleCursor2 : KeshApproachFollower<float>
         var stride = _currentSpeed * deltaTime;
         if (MathF.Abs(d) < MathF.Abs(stride))
         {
-            _currentValue = newDir;
+            _curDiretion = newDir;
             _currentSpeed = 0f;
         }
         else
         {
-            _currentValue += stride;
+            _curDiretion += stride;
         }
 
-        _currentValue = KeshAngle.Normalize(_currentValue);
+        _curDiretion = KeshAngle.Normalize(_curDiretion);
         return true;
     }
+
+    protected override ref float AccelerateField => ref _accelerate;
+
+    protected override ref float CurrentSpeedField => ref _currentSpeed;
+
+    protected override ref float MinSpeedField => ref _minSpeed;
+
+    protected override ref float MaxSpeedField => ref _maxSpeed;
 }

@@ -1,48 +1,43 @@
 namespace Kesh;
 
 /// <summary>
-/// Shared body of the followers that accelerate toward a target and brake into it: the speed grows
+/// Shared rules of the followers that accelerate toward a target and brake into it: the speed grows
 /// by the acceleration each step, stays within [min, max] toward the target and never exceeds the
-/// braking speed √(2 × acceleration × remaining). Speeds are per second; T is the followed value.
+/// braking speed √(2 × acceleration × remaining). Speeds are per second. Each follower declares the
+/// fields itself, in its own order, and hands them to these rules.
 /// </summary>
-public abstract class KeshApproachFollower<T>
+public abstract class KeshApproachFollower
 {
-    protected T _currentValue = default!;
-    protected float _accelerate;
-
-    // Signed for the one-dimensional forms.
-    protected float _currentSpeed;
-    protected float _minSpeed;
-    protected float _maxSpeed;
-
-    protected KeshApproachFollower(float accelerate, float minSpeed, float maxSpeed)
-    {
-        _accelerate = accelerate;
-        _minSpeed = minSpeed;
-        _maxSpeed = maxSpeed;
-    }
-
-    public float CurrentSpeed => _currentSpeed;
+    public float CurrentSpeed => CurrentSpeedField;
 
     public float Accelerate
     {
-        get => _accelerate;
-        set => _accelerate = NotNegative(value);
+        get => AccelerateField;
+        set => AccelerateField = NotNegative(value);
     }
 
     public float MinSpeed
     {
-        get => _minSpeed;
-        set => _minSpeed = NotNegative(value);
+        get => MinSpeedField;
+        set => MinSpeedField = NotNegative(value);
     }
 
     public float MaxSpeed
     {
-        get => _maxSpeed;
-        set => _maxSpeed = NotNegative(value);
+        get => MaxSpeedField;
+        set => MaxSpeedField = NotNegative(value);
     }
 
-    public bool IsFiltering => _currentSpeed != 0f;
+    public bool IsFiltering => CurrentSpeedField != 0f;
+
+    protected abstract ref float AccelerateField { get; }
+
+    // Signed for the one-dimensional forms.
+    protected abstract ref float CurrentSpeedField { get; }
+
+    protected abstract ref float MinSpeedField { get; }
+
+    protected abstract ref float MaxSpeedField { get; }
 
     public void SetSample(float distance, float duration) => SetSample(distance, duration, 0f);
 
@@ -55,20 +50,20 @@ public abstract class KeshApproachFollower<T>
         KeshDebuger.AssertWarning(distance >= 0f, "distance >= 0");
         KeshDebuger.AssertWarning(duration >= 0f, "duration >= 0");
         var speed = distance / duration;
-        _minSpeed = speed * minSpeedScale;
-        _maxSpeed = speed * (2f - minSpeedScale);
-        _accelerate = (_maxSpeed - _minSpeed) * 2f / duration;
+        MinSpeedField = speed * minSpeedScale;
+        MaxSpeedField = speed * (2f - minSpeedScale);
+        AccelerateField = (MaxSpeedField - MinSpeedField) * 2f / duration;
     }
 
     // The next speed toward a target `remaining` ahead on the positive side.
     protected float SpeedUp(float speed, float dt, float remaining) =>
-        KeshMathDefine.Min(KeshMathDefine.Clamp(speed + (_accelerate * dt), _minSpeed, _maxSpeed), Brake(remaining));
+        KeshMathDefine.Min(KeshMathDefine.Clamp(speed + (AccelerateField * dt), MinSpeedField, MaxSpeedField), Brake(remaining));
 
     // The mirror toward a target on the negative side; speed and result are negative.
     protected float SpeedDown(float speed, float dt, float remaining) =>
-        KeshMathDefine.Max(KeshMathDefine.Clamp(speed - (_accelerate * dt), -_maxSpeed, -_minSpeed), -Brake(remaining));
+        KeshMathDefine.Max(KeshMathDefine.Clamp(speed - (AccelerateField * dt), -MaxSpeedField, -MinSpeedField), -Brake(remaining));
 
-    private float Brake(float remaining) => KeshMathDefine.Sqrt(2f * _accelerate * remaining);
+    private float Brake(float remaining) => KeshMathDefine.Sqrt(2f * AccelerateField * remaining);
 
     // NaN gives 0 as well.
     private static float NotNegative(float value) => value >= 0f ? value : 0f;
