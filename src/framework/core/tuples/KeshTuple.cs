@@ -6,9 +6,9 @@ namespace Kesh;
 /// </summary>
 public class KeshTuple : KeshTupleInterface
 {
-    public virtual uint Size => 0;
-
     public virtual object? Value(uint idx) => null;
+
+    public virtual uint Size => 0;
 }
 
 public class KeshTuple<T0> : KeshTuple
@@ -21,9 +21,9 @@ public class KeshTuple<T0> : KeshTuple
         set => _value0 = value;
     }
 
-    public override uint Size => 1;
-
     public override object? Value(uint idx) => idx == 0 ? _value0 : base.Value(idx);
+
+    public override uint Size => 1;
 }
 
 public class KeshTuple<T0, T1> : KeshTuple<T0>
@@ -36,9 +36,9 @@ public class KeshTuple<T0, T1> : KeshTuple<T0>
         set => _value1 = value;
     }
 
-    public override uint Size => 2;
-
     public override object? Value(uint idx) => idx == 1 ? _value1 : base.Value(idx);
+
+    public override uint Size => 2;
 }
 
 public class KeshTuple<T0, T1, T2> : KeshTuple<T0, T1>
@@ -51,9 +51,9 @@ public class KeshTuple<T0, T1, T2> : KeshTuple<T0, T1>
         set => _value2 = value;
     }
 
-    public override uint Size => 3;
-
     public override object? Value(uint idx) => idx == 2 ? _value2 : base.Value(idx);
+
+    public override uint Size => 3;
 }
 
 public class KeshTuple<T0, T1, T2, T3> : KeshTuple<T0, T1, T2>
@@ -66,9 +66,9 @@ public class KeshTuple<T0, T1, T2, T3> : KeshTuple<T0, T1, T2>
         set => _value3 = value;
     }
 
-    public override uint Size => 4;
-
     public override object? Value(uint idx) => idx == 3 ? _value3 : base.Value(idx);
+
+    public override uint Size => 4;
 }
 
 public class KeshTuple<T0, T1, T2, T3, T4> : KeshTuple<T0, T1, T2, T3>
@@ -81,9 +81,9 @@ public class KeshTuple<T0, T1, T2, T3, T4> : KeshTuple<T0, T1, T2, T3>
         set => _value4 = value;
     }
 
-    public override uint Size => 5;
-
     public override object? Value(uint idx) => idx == 4 ? _value4 : base.Value(idx);
+
+    public override uint Size => 5;
 }
 
 public class KeshTuple<T0, T1, T2, T3, T4, T5> : KeshTuple<T0, T1, T2, T3, T4>
@@ -96,9 +96,9 @@ public class KeshTuple<T0, T1, T2, T3, T4, T5> : KeshTuple<T0, T1, T2, T3, T4>
         set => _value5 = value;
     }
 
-    public override uint Size => 6;
-
     public override object? Value(uint idx) => idx == 5 ? _value5 : base.Value(idx);
+
+    public override uint Size => 6;
 }
 
 public class KeshTuple<T0, T1, T2, T3, T4, T5, T6> : KeshTuple<T0, T1, T2, T3, T4, T5>
@@ -111,7 +111,7 @@ public class KeshTuple<T0, T1, T2, T3, T4, T5, T6> : KeshTuple<T0, T1, T2, T3, T
         set => _value6 = value;
     }
 
-    public override uint Size => 7;
-
     public override object? Value(uint idx) => idx == 6 ? _value6 : base.Value(idx);
+
+    public override uint Size => 7;
 }
