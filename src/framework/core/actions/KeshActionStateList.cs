@@ -7,12 +7,14 @@ namespace Kesh;
 public class KeshActionStateList
 {
     private readonly KeshFramEndCallback0 _asynResetNode = new();
-    private readonly KeshFramEndCallback0.Callback _onResetExec;
     private bool _breakSameState;
     private KeshActionState? _activeState;
 
     // Heaviest first; of equal weights the one registered last comes first.
     private readonly List<KeshActionState> _stateList = new();
+
+    // Made once, so that queueing a reset allocates nothing.
+    private readonly KeshFramEndCallback0.Callback _onResetExec;
 
     public KeshActionStateList()
     {

@@ -8,8 +8,10 @@ public class KeshTEntityHunter<T>
     where T : class, KeshEntity
 {
     private readonly KeshEntityManager.EventNode _casterEntityEventNode = new();
-    private readonly KeshEntityManager.EventNode.Func _handler;
     private T? _entity;
+
+    // Made once, so that starting again allocates nothing.
+    private readonly KeshEntityManager.EventNode.Func _handler;
 
     public KeshTEntityHunter()
     {

@@ -7,12 +7,14 @@ namespace Kesh;
 /// </summary>
 public static class KeshRandom
 {
-    private const float TwoPow32 = 4294967296.0f;
-
     // Scratch copy of the weights while picking without replacement.
     private static readonly List<uint> CACHE_Probability = new();
-    private static readonly List<uint> CACHE_Index = new();
     private static uint _seed;
+
+    private const float TwoPow32 = 4294967296.0f;
+
+    // Scratch list of the indexes a pick hands back.
+    private static readonly List<uint> CACHE_Index = new();
 
     public static uint Seed
     {

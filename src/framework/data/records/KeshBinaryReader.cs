@@ -11,19 +11,19 @@ public static partial class KeshBinaryReader
     public const BindingFlags BindingFlag = KeshSealedDataAssisstant.BindingFlag;
 
     public static readonly Type TTYPE_StaticArray = typeof(KeshStaticArray<>);
-    public static readonly Type TYPE_ForeignGroup = typeof(KeshForeignGroup<>);
-    public static readonly Type TYPE_SealedArray = typeof(KeshSealedArray<>);
     public static readonly Type TYPE_Enum32 = typeof(KeshEnum32<>);
+    public static readonly Type TYPE_EnumDynamic32 = typeof(KeshEnumDynamic32);
     public static readonly Type TYPE_Mask32 = typeof(KeshMask32<>);
     public static readonly Type TYPE_Mask64 = typeof(KeshMask64<>);
+    public static readonly Type TYPE_MaskDynamic32 = typeof(KeshMaskDynamic32);
+    public static readonly Type TYPE_MaskDynamic64 = typeof(KeshMaskDynamic64);
     public static readonly Type TYPE_ForeignKey = typeof(KeshForeignKey<>);
+    public static readonly Type TYPE_ForeignGroup = typeof(KeshForeignGroup<>);
+    public static readonly Type TYPE_SealedArray = typeof(KeshSealedArray<>);
     public static readonly Type TYPE_Int32 = typeof(int);
     public static readonly Type TYPE_Int64 = typeof(long);
     public static readonly Type TYPE_String = typeof(string);
     public static readonly Type TYPE_LazyString = typeof(KeshLazyString);
-    public static readonly Type TYPE_EnumDynamic32 = typeof(KeshEnumDynamic32);
-    public static readonly Type TYPE_MaskDynamic32 = typeof(KeshMaskDynamic32);
-    public static readonly Type TYPE_MaskDynamic64 = typeof(KeshMaskDynamic64);
 
     // Record field order per type; filled on first use, never emptied.
     private static readonly Dictionary<Type, FieldInfo[]> _fieldList = [];

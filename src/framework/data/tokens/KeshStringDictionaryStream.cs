@@ -10,11 +10,11 @@ namespace Kesh;
 /// </remarks>
 public sealed class KeshStringDictionaryStream
 {
-    // Shared by every dictionary: prints must not overlap.
-    private static readonly KeshStringBuilder _printBuilder = new(1024);
-
     // Entries are only replaced or all cleared, so enumeration keeps the order of first addition.
     private readonly Dictionary<string, string> _list = new(StringComparer.Ordinal);
+
+    // Shared by every dictionary: prints must not overlap.
+    private static readonly KeshStringBuilder _printBuilder = new(1024);
 
     internal int Count => _list.Count;
 
