@@ -107,11 +107,10 @@ public sealed class LogStories(ITestOutputHelper output) : Story
         },
         {
             // Both attempts of the loader, then the call that waited for it.
-            ["--avatar", "99999"], null,
+            [], """changeAvatar {"avatarCode":"99999","mId":5}""",
             [
                 "AB加载异常bundle 'HOME/engine/pro/character/99999/pelko': no such file",
                 "二次AB加载异常bundle 'HOME/engine/pro/character/99999/pelko': no such file",
-                "[ERROR] AndroidBridge -> initEnv: the scene or the character cannot be loaded",
             ]
         },
     };

@@ -43,13 +43,18 @@ public sealed class ProtocolStories : Story
         Assert.Equal(0, pelko.End());
     }
 
-    [Fact]
-    public void A_bad_option_ends_with_2_and_says_what_is_wrong()
+    [Theory]
+    [InlineData("--scene", "42", "pelko: --scene must be a code from 10001 to 10008, not '42'.")]
+    [InlineData("--avatar", "99999", "pelko: --avatar 99999: the packaged data has no such character (it has 20001, ")]
+    public void A_bad_option_ends_with_2_and_says_what_is_wrong_in_one_line(string option, string value, string said)
     {
-        using var pelko = RunningPelko.StartWith("--headless", "--scene", "42");
+        using var pelko = RunningPelko.StartWith("--headless", "--home", Home, option, value);
 
         Assert.Equal(2, pelko.End());
-        Assert.Contains("--scene must be a code from 10001 to 10008", pelko.Errors);
+        var lines = pelko.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith(said, lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("Run pelko --help", lines[1], StringComparison.Ordinal);
     }
 
     [Theory]

@@ -11,6 +11,7 @@ internal sealed class CommandLine
     public const int LastScene = 10008;
     public const int DefaultScene = 10001;
     public const int DefaultAvatar = 20001;
+    public const int NoAvatar = 1;
 
     private readonly Option<int> Scene = new("--scene")
     {
@@ -93,6 +94,27 @@ internal sealed class CommandLine
     }
 
     /// <summary>
+    /// Why the packaged data cannot show the first character, or null when it can (or cannot tell: without the
+    /// characters' folder, or when an update brings the data, the runtime's own start says what is wrong).
+    /// </summary>
+    public static string? MissingCharacter(HostOptions options)
+    {
+        if (options.Avatar == NoAvatar || options.UpdateUrl is not null)
+        {
+            return null;
+        }
+
+        var characters = Path.Combine(options.Package, "pro", "character");
+        if (!Directory.Exists(characters) || Directory.Exists(Path.Combine(characters, options.Avatar.ToString(CultureInfo.InvariantCulture))))
+        {
+            return null;
+        }
+
+        var known = Directory.GetDirectories(characters).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        return string.Create(CultureInfo.InvariantCulture, $"--avatar {options.Avatar}: the packaged data has no such character (it has {string.Join(", ", known)}, and 1 for none).");
+    }
+
+    /// <summary>
     /// Runs the command line: help and version print and give 0, a bad option prints what is wrong
     /// on <paramref name="error"/> and gives 2, anything else is the run's own exit code.
     /// </summary>
@@ -106,6 +128,14 @@ internal sealed class CommandLine
                 error.WriteLine("pelko: " + problem.Message);
             }
 
+            error.WriteLine("Run pelko --help for the options.");
+            return ExitCodes.BadOption;
+        }
+
+        // A character that was asked for by name is looked for before anything starts; help and version need none.
+        if (parsed.Action == _root.Action && parsed.GetResult(Avatar) is { Implicit: false } && MissingCharacter(Read(parsed)) is { } missing)
+        {
+            error.WriteLine("pelko: " + missing);
             error.WriteLine("Run pelko --help for the options.");
             return ExitCodes.BadOption;
         }

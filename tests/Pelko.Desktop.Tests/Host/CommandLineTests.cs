@@ -117,6 +117,39 @@ public class CommandLineTests
         }
     }
 
+    // Only a character asked for by name is looked for, and only where the packaged data can tell.
+    [Fact]
+    public void A_character_the_package_lacks_is_a_bad_option()
+    {
+        var package = Directory.CreateTempSubdirectory("pelko-package-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(package, "pro", "character", "20002"));
+            Directory.CreateDirectory(Path.Combine(package, "pro", "character", "20001"));
+
+            var (code, options, _, error) = Invoke("--package", package, "--avatar", "99999");
+            Assert.Equal((2, null), (code, options));
+            Assert.Equal(
+                "pelko: --avatar 99999: the packaged data has no such character (it has 20001, 20002, and 1 for none).\nRun pelko --help for the options.\n",
+                error.ReplaceLineEndings("\n"));
+
+            foreach (var args in new[]
+            {
+                new[] { "--package", package, "--avatar", "20002" },
+                ["--package", package, "--avatar", "1"],
+                ["--package", package, "--avatar", "99999", "--update-url", "https://example.test/"],
+                ["--package", Path.Combine(package, "none"), "--avatar", "99999"],
+            })
+            {
+                Assert.Equal(0, Invoke(args).Code);
+            }
+        }
+        finally
+        {
+            Directory.Delete(package, recursive: true);
+        }
+    }
+
     [Fact]
     public void Help_prints_every_option_and_gives_0()
     {
