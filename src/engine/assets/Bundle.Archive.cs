@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
+using Pelko.Engine.Files;
 
 namespace Pelko.Engine.Assets;
 
@@ -30,23 +31,20 @@ public sealed partial class Bundle
 
         public static Archive Open(string path, BundleLimits limits)
         {
-            try
+            if (!LocalFile.TryCheck(path, limits.MaxFileBytes, out var length, out _))
             {
-                var info = new FileInfo(path);
-                if (!info.Exists)
+                throw new BundleException(LocalFile.KindOf(path) switch
                 {
-                    throw new BundleException("no such file");
-                }
-                if (info.Length > limits.MaxFileBytes)
-                {
-                    throw new BundleException("oversized: " + Bytes(info.Length) + " is more than the limit of " + Bytes(limits.MaxFileBytes));
-                }
-                return FromBytes(File.ReadAllBytes(path), limits);
+                    FileKind.Missing => "no such file",
+                    FileKind.Regular => "oversized: " + Bytes(length) + " is more than the limit of " + Bytes(limits.MaxFileBytes),
+                    _ => "not a regular file",
+                });
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            if (!LocalFile.TryReadAllBytes(path, limits.MaxFileBytes, out var bytes, out var reason))
             {
-                throw new BundleException("cannot be read: " + e.Message);
+                throw new BundleException("cannot be read (" + reason + ")");
             }
+            return FromBytes(bytes, limits);
         }
 
         public static Archive FromBytes(byte[] bytes, BundleLimits limits)

@@ -71,6 +71,24 @@ public sealed partial class Bundle
         return true;
     }
 
+    /// <summary>Whether the file <paramref name="path"/> is open as a bundle now (or being opened).</summary>
+    public static bool IsOpen(string path)
+    {
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+        lock (_openGate)
+        {
+            return _openPaths.Contains(full);
+        }
+    }
+
     public bool Contains(string name) => Index.Find(name) is not null;
 
     public string[] GetAllAssetNames()

@@ -1,7 +1,7 @@
 namespace Pelko.Engine.Assets;
 
 /// <summary>
-/// How large a bundle may be before it is refused as oversized. A damaged or hostile file cannot make the
+/// How large a bundle or a picture may be before it is refused as oversized. A damaged or hostile file cannot make the
 /// reader allocate more than these. Bytes unless named otherwise.
 /// </summary>
 public sealed record BundleLimits
@@ -21,4 +21,7 @@ public sealed record BundleLimits
 
     // Pixels of one decoded picture (width times height).
     public long MaxPicturePixels { get; init; } = 8192L * 8192L;
+
+    // A picture file as stored: no encoding of the largest picture allowed needs more than its raw pixels.
+    public long MaxPictureFileBytes { get; init; } = 8192L * 8192L * 4;
 }

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Numerics;
 using System.Text;
+using Pelko.Engine.Files;
 using Pelko.Engine.Scene;
 using SkiaSharp;
 
@@ -92,15 +93,8 @@ public sealed class BundleWriter
         return buffer.ToArray();
     }
 
-    /// <summary>Writes the file whole: into a neighbour first, then moved over <paramref name="path"/>, so a reader never sees half a bundle.</summary>
-    public void WriteTo(string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".partial";
-        File.WriteAllBytes(temporary, ToBytes());
-        File.Move(temporary, full, overwrite: true);
-    }
+    /// <summary>Writes the file whole (<see cref="WholeFile"/>), so a reader never sees half a bundle.</summary>
+    public void WriteTo(string path) => WholeFile.WriteAllBytes(path, ToBytes());
 
     private BundleWriter Add(string name, AssetKind kind, byte[] bytes)
     {

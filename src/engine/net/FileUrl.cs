@@ -1,3 +1,5 @@
+using Pelko.Engine.Files;
+
 namespace Pelko.Engine.Net;
 
 /// <summary>
@@ -31,16 +33,21 @@ internal static class FileUrl
             error = "the URL '" + url + "' names no file";
             return false;
         }
+        // Only a regular file is taken: a pipe or a device would block the read or never end it.
+        error = string.Empty;
         foreach (var candidate in Candidates(rest))
         {
-            if (File.Exists(candidate))
+            if (LocalFile.TryCheck(candidate, long.MaxValue, out _, out var refused))
             {
                 path = candidate;
                 error = string.Empty;
                 return true;
             }
+            if (error.Length == 0 || LocalFile.KindOf(candidate) != FileKind.Missing)
+            {
+                error = refused;
+            }
         }
-        error = Directory.Exists(rest) ? "'" + rest + "' is a folder, not a file" : "file not found: " + rest;
         return false;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Pelko.Engine.Assets;
+using Pelko.Engine.Files;
 using Pelko.Engine.Loop;
 
 namespace Pelko.Engine.Net;
@@ -54,6 +55,10 @@ public sealed partial class WebRequest
         {
             return new Outcome(_answered, "stalled: nothing received for " + StallTimeoutSeconds.ToString("G7", CultureInfo.InvariantCulture) + " seconds");
         }
+        catch (OverLimitException e)
+        {
+            return new Outcome(_answered, e.Message);
+        }
         catch (HttpRequestException e)
         {
             return new Outcome(0, "cannot connect: " + e.Message);
@@ -75,8 +80,12 @@ public sealed partial class WebRequest
             var archive = Bundle.OpenForRequest(path, null, out var key, out var refused);
             return new Outcome(0, refused, Archive: archive, BundleKey: key);
         }
+        if (!LocalFile.TryCheck(path, MaxBytes, out var length, out error))
+        {
+            return new Outcome(0, error);
+        }
         using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-        Interlocked.Exchange(ref _expected, source.Length);
+        Interlocked.Exchange(ref _expected, length);
         return Receive(source, 0, token, stall: null).GetAwaiter().GetResult();
     }
 
@@ -99,12 +108,16 @@ public sealed partial class WebRequest
         {
             return new Outcome(code, failure);
         }
+        if (failure.Length == 0 && ContentLength > MaxBytes)
+        {
+            return new Outcome(code, "the answer announces " + ByteCount(ContentLength) + ", more than the limit of " + ByteCount(MaxBytes));
+        }
         stall.CancelAfter(StallSpan);
         await using var body = await response.Content.ReadAsStreamAsync(stall.Token).ConfigureAwait(false);
         if (failure.Length > 0)
         {
-            // The body of an error answer is kept for the caller to read, never written to a file or decoded.
-            var text = await Collect(body, stall).ConfigureAwait(false);
+            // The body of an error answer is kept for the caller to read (its start only), never written to a file or decoded.
+            var text = await Collect(body, stall, limit: ErrorBodyBytes).ConfigureAwait(false);
             return new Outcome(code, failure, text);
         }
         return await Receive(body, code, token, stall).ConfigureAwait(false);
@@ -118,20 +131,10 @@ public sealed partial class WebRequest
         switch (_target)
         {
             case Target.File:
-                var target = Path.GetFullPath(FilePath!);
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                var partial = target + ".download";
-                try
+                using (var file = WholeFile.Begin(FilePath!))
                 {
-                    await using (var sink = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16, useAsync: true))
-                    {
-                        await Copy(body, sink, stall, token).ConfigureAwait(false);
-                    }
-                    File.Move(partial, target, overwrite: true);
-                }
-                finally
-                {
-                    File.Delete(partial);
+                    await Copy(body, file.Stream, stall, token).ConfigureAwait(false);
+                    file.Commit();
                 }
                 return new Outcome(code, string.Empty);
             case Target.Picture:
@@ -152,24 +155,50 @@ public sealed partial class WebRequest
         }
     }
 
-    private async Task<byte[]> Collect(Stream body, CancellationTokenSource? stall, CancellationToken token = default)
+    // Bytes of an error answer's body that are kept; the rest is not read.
+    private const int ErrorBodyBytes = 64 << 10;
+
+    private async Task<byte[]> Collect(Stream body, CancellationTokenSource? stall, CancellationToken token = default, long limit = -1)
     {
         var expected = ContentLength;
-        using var sink = new MemoryStream(expected is > 0 and < (64 << 20) ? (int)expected : 0);
-        await Copy(body, sink, stall, stall?.Token ?? token).ConfigureAwait(false);
+        using var sink = new MemoryStream(expected is > 0 and < (64 << 20) ? (int)Math.Min(expected, limit < 0 ? expected : limit) : 0);
+        await Copy(body, sink, stall, stall?.Token ?? token, limit).ConfigureAwait(false);
         return sink.ToArray();
     }
 
-    private async Task Copy(Stream body, Stream sink, CancellationTokenSource? stall, CancellationToken token)
+    // With a limit the copy stops there without a failure; without one a body longer than it announced, or
+    // than MaxBytes, fails the transfer at that byte.
+    private async Task Copy(Stream body, Stream sink, CancellationTokenSource? stall, CancellationToken token, long limit = -1)
     {
         var read = stall?.Token ?? token;
+        var expected = ContentLength;
+        var bound = expected >= 0 ? Math.Min(expected, MaxBytes) : MaxBytes;
         var buffer = new byte[1 << 16];
+        long copied = 0;
         int count;
         while ((count = await body.ReadAsync(buffer, read).ConfigureAwait(false)) > 0)
         {
             stall?.CancelAfter(StallSpan);
+            if (limit >= 0 && copied + count >= limit)
+            {
+                await sink.WriteAsync(buffer.AsMemory(0, (int)(limit - copied)), token).ConfigureAwait(false);
+                Interlocked.Add(ref _received, limit - copied);
+                return;
+            }
+            if (limit < 0 && copied + count > bound)
+            {
+                throw new OverLimitException(expected >= 0 && expected <= MaxBytes
+                    ? "the body goes on past the " + ByteCount(expected) + " it announced"
+                    : "the body goes on past the limit of " + ByteCount(MaxBytes));
+            }
+            copied += count;
             await sink.WriteAsync(buffer.AsMemory(0, count), token).ConfigureAwait(false);
             Interlocked.Add(ref _received, count);
         }
     }
+
+    private static string ByteCount(long count) => count.ToString(CultureInfo.InvariantCulture) + " bytes";
+
+    // A body larger than it may be: the transfer fails with this text.
+    private sealed class OverLimitException(string message) : IOException(message);
 }

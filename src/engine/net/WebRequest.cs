@@ -1,5 +1,6 @@
 using System.Text;
 using Pelko.Engine.Assets;
+using Pelko.Engine.Files;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 
@@ -29,6 +30,7 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
         FilePath = filePath;
         _maxPictureSize = maxPictureSize;
         StallTimeoutSeconds = DefaultStallTimeoutSeconds;
+        MaxBytes = target == Target.Picture ? Bundle.Limits.MaxPictureFileBytes : Bundle.Limits.MaxFileBytes;
     }
 
     public string Url { get; }
@@ -38,6 +40,13 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
 
     /// <summary>Seconds without a byte before the transfer fails; set it before <see cref="Send"/>.</summary>
     public float StallTimeoutSeconds { get; set; }
+
+    /// <summary>
+    /// The most bytes the body may have; set it before <see cref="Send"/>. A file or an announced length above it
+    /// fails before anything is read, and a body is never taken in beyond the length it announced or this bound.
+    /// By default the largest bundle (the largest picture file for <see cref="GetTexture"/>).
+    /// </summary>
+    public long MaxBytes { get; set; }
 
     public bool IsDone { get; private set; }
 
@@ -113,6 +122,13 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
 
     /// <summary>A GET streamed into <paramref name="path"/>: written beside it first and moved over it only when complete.</summary>
     public static WebRequest DownloadToFile(string url, string path) => new(url, "GET", Target.File, path);
+
+    /// <summary>
+    /// Whether a GET of the "file://" <paramref name="url"/> would read it: a regular file of at most
+    /// <paramref name="maxBytes"/> bytes. Otherwise why not, naming the file. Looks at the file without opening it.
+    /// </summary>
+    public static bool CheckFileUrl(string url, long maxBytes, out string reason) =>
+        FileUrl.TryResolve(url, out var path, out reason) && LocalFile.TryCheck(path, maxBytes, out _, out reason);
 
     /// <summary>Starts the transfer; a second call does nothing. Returns the request itself.</summary>
     public WebRequest Send()

@@ -54,6 +54,12 @@ public sealed partial class VideoPlayer : Component
 
     public bool IsLooping { get; set; }
 
+    /// <summary>
+    /// Whether <paramref name="url"/> names something a player would open: a local regular file. Otherwise why not,
+    /// naming it. Looks at the file without opening it, so it never waits for a pipe or a device.
+    /// </summary>
+    public static bool CheckSource(string url, out string reason) => VideoTools.TryResolveSource(url, out _, out reason);
+
     /// <summary>Video seconds per scaled second of the frame clock; 0 holds the picture, and less counts as 0.</summary>
     public float PlaybackSpeed
     {

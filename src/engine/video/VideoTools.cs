@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pelko.Engine.Files;
 using Pelko.Engine.Net;
 
 namespace Pelko.Engine.Video;
@@ -66,9 +67,9 @@ internal static class VideoTools
             return false;
         }
 
-        if (!File.Exists(url))
+        // Only a regular file is handed to the decoder: a pipe or a device would hold it up or never end.
+        if (!LocalFile.TryCheck(url, long.MaxValue, out _, out error))
         {
-            error = Directory.Exists(url) ? "'" + url + "' is a folder, not a file" : "file not found: " + url;
             return false;
         }
 

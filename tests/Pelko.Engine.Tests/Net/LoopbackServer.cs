@@ -6,7 +6,8 @@ namespace Pelko.Engine.Tests.Net;
 /// <summary>
 /// An HTTP server on 127.0.0.1 for the tests, on a free port. "/data" sends <see cref="DataLength"/> bytes,
 /// the first half at once and the rest once <see cref="ReleaseSecondHalf"/> is called; "/stall" sends 10 of a
-/// promised 1000 bytes and then nothing; "/bundle" sends <see cref="Bundle"/>; anything else is 404. It stops when disposed.
+/// promised 1000 bytes and then nothing; "/endless" sends bytes without announcing a length until the client
+/// leaves; "/bundle" sends <see cref="Bundle"/>; anything else is 404. It stops when disposed.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -85,6 +86,14 @@ internal sealed class LoopbackServer : IDisposable
                     await response.OutputStream.FlushAsync();
                     await _secondHalf.Task;
                     await response.OutputStream.WriteAsync(Data.AsMemory(DataLength / 2));
+                    break;
+                case "/endless":
+                    response.SendChunked = true;
+                    var block = new byte[1 << 16];
+                    while (!_stop.IsCancellationRequested)
+                    {
+                        await response.OutputStream.WriteAsync(block, _stop.Token);
+                    }
                     break;
                 case "/bundle":
                     await response.OutputStream.WriteAsync(Bundle);

@@ -1,4 +1,5 @@
 using Pelko.Engine.Assets;
+using Pelko.Engine.Files;
 using Pelko.Engine.Net;
 
 namespace Pelko.Engine.Tests.Net;
@@ -80,12 +81,32 @@ public sealed class WebRequestTests : EngineFixture, IDisposable
         Assert.Null(head.Bytes);
         Assert.Equal(string.Empty, download.Error);
         Assert.Equal(LoopbackServer.Data, File.ReadAllBytes(target));
-        Assert.False(File.Exists(target + ".download"));
+        Assert.False(File.Exists(target + WholeFile.TemporarySuffix));
 
         var failed = WebRequest.DownloadToFile(_server.Root + "missing", Path.Combine(_folder, "never.bin")).Send();
         Settle(failed);
         Assert.Equal("HTTP/1.1 404 Not Found", failed.Error);
         Assert.Empty(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void A_body_is_never_taken_in_past_its_bound_nor_past_what_it_announced()
+    {
+        var file = Path.Combine(_folder, "big.bin");
+        File.WriteAllBytes(file, new byte[5000]);
+        var announced = WebRequest.Get(_server.Root + "data");
+        var endless = WebRequest.Get(_server.Root + "endless");
+        var fromFile = WebRequest.Get("file://" + file);
+        announced.MaxBytes = 1000;
+        endless.MaxBytes = 200_000;
+        fromFile.MaxBytes = 4999;
+        Settle(announced.Send(), endless.Send(), fromFile.Send());
+
+        Assert.Equal(("the answer announces 300000 bytes, more than the limit of 1000 bytes", 0L), (announced.Error, announced.DownloadedBytes));
+        Assert.Equal("the body goes on past the limit of 200000 bytes", endless.Error);
+        Assert.InRange(endless.DownloadedBytes, 0, 200_000);
+        Assert.Null(endless.Bytes);
+        Assert.Equal("'" + file + "' is 5000 bytes, more than the limit of 4999 bytes", fromFile.Error);
     }
 
     [Theory]
