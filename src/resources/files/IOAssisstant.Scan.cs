@@ -1,3 +1,5 @@
+using Pelko.Engine.Files;
+
 namespace Pelko.Resources;
 
 public static partial class IOAssisstant
@@ -26,9 +28,9 @@ public static partial class IOAssisstant
         foreach (var listed in Directory.GetFiles(folder, searchPattern, searchOption))
         {
             // Per-bundle manifests, editor meta files and version-control folders stay out, and so does the
-            // neighbour of a write that was cut off (WriteToPresistent).
+            // neighbour of a write that was cut off; a pipe or a device is no data and is never opened.
             if (listed.Contains(".meta", StringComparison.Ordinal) || listed.Contains(".manifest", StringComparison.Ordinal) || listed.Contains(".svn", StringComparison.Ordinal)
-                || listed.EndsWith(".partial", StringComparison.Ordinal))
+                || WholeFile.IsTemporary(listed) || LocalFile.KindOf(listed) != FileKind.Regular)
             {
                 continue;
             }

@@ -1,4 +1,5 @@
 using System.Text;
+using Pelko.Engine.Files;
 using Pelko.Engine.Loop;
 
 namespace Pelko.Resources;
@@ -42,8 +43,8 @@ public static partial class IOAssisstant
     }
 
     /// <summary>
-    /// Writes the bytes whole: into a neighbour first, then moved over the file, so an interruption leaves the
-    /// old content or the new one, never a part.
+    /// Writes the bytes whole (<see cref="WholeFile"/>), so an interruption leaves the old content or the new
+    /// one, never a part.
     /// </summary>
     public static void WriteToPresistent(string pathFile, byte[] buffer, bool log)
     {
@@ -57,13 +58,7 @@ public static partial class IOAssisstant
         {
             EngineLog.Log("WriteToPresistent(" + pathFile + ")");
         }
-        var temporary = full + ".partial";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(buffer);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, full, overwrite: true);
+        WholeFile.WriteAllBytes(full, buffer);
     }
 
     /// <summary>The text as UTF-8 without a byte-order mark.</summary>

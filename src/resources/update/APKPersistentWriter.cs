@@ -29,7 +29,7 @@ public sealed class APKPersistentWriter : PersistentWriter
         _url = url;
         _localVersion = localVersion;
         LoadFull = !onlyLoadHead;
-        AddLoad(IOAssisstant.APKVersionFile, OnVersionLoaded);
+        AddLoad(IOAssisstant.APKVersionFile, OnVersionLoaded, VERSION_TEXT_BYTES);
         LoadPop();
     }
 
@@ -71,7 +71,7 @@ public sealed class APKPersistentWriter : PersistentWriter
         {
             return;
         }
-        AddLoad(IOAssisstant.APKFile, OnAPKLoaded);
+        AddLoad(IOAssisstant.APKFile, OnAPKLoaded, size);
         _writeVersion = true;
         IOAssisstant.DelPresistentFile(IOAssisstant.APKVersionFile);
     }

@@ -15,6 +15,9 @@ public sealed class AssetBundlePersistentWriter : PersistentWriter
     private List<FileVersionStruct> _newVersionList = new();
     private bool _writeVersion;
 
+    /// <summary>Bytes a version list may have: some hundred thousand entries.</summary>
+    public const long VERSION_LIST_BYTES = 32 << 20;
+
     // Entries of the queued downloads by name, for the check of what arrives.
     private readonly Dictionary<string, FileVersionStruct> _expected = new();
 
@@ -56,7 +59,7 @@ public sealed class AssetBundlePersistentWriter : PersistentWriter
         _localVersion = localVersion;
         _localVersionList = localVersionList;
         LoadFull = !onlyLoadHead;
-        AddLoad(IOAssisstant.DataVersionHeadFile, OnVersionHeadListLoaded);
+        AddLoad(IOAssisstant.DataVersionHeadFile, OnVersionHeadListLoaded, VERSION_TEXT_BYTES);
         LoadPop();
     }
 
@@ -80,7 +83,7 @@ public sealed class AssetBundlePersistentWriter : PersistentWriter
         {
             return;
         }
-        AddLoad(IOAssisstant.DataVersionFullFile, OnVersionFullListLoaded);
+        AddLoad(IOAssisstant.DataVersionFullFile, OnVersionFullListLoaded, VERSION_LIST_BYTES);
     }
 
     public void OnVersionFullListLoaded(string name, WebRequest loader, ref bool saveToPresistent)
@@ -121,7 +124,7 @@ public sealed class AssetBundlePersistentWriter : PersistentWriter
             if (LoadFull)
             {
                 _expected[entry.Name] = entry;
-                AddLoad(entry.Name, OnFileLoaded);
+                AddLoad(entry.Name, OnFileLoaded, entry.Size);
             }
         }
         SetTotalSize(total);

@@ -16,6 +16,9 @@ public class PersistentWriter
     /// </summary>
     public delegate void DeleLoadCompleteHandle(string name, WebRequest loader, ref bool saveToPresistent);
 
+    /// <summary>Bytes a version text may have: a head or a package version is one short line.</summary>
+    public const long VERSION_TEXT_BYTES = 64 << 10;
+
     public KeshDelegateAssisstant.Dele<PersistentWriter>? CompleteCallback;
     public KeshDelegateAssisstant.Dele<PersistentWriter, int, bool>? HeadCallback;
     public bool LoadFull;
@@ -36,6 +39,9 @@ public class PersistentWriter
     // Set by a handler that finds the bytes of the download in flight unfit: it then counts as failed.
     private string _refusal = string.Empty;
 
+    // The most bytes each queued download may bring, by name; a download without one has the request's own bound.
+    private readonly Dictionary<string, long> _limits = new();
+
     public bool IsWorking => _loader is not null;
 
     public int FailCount => _failCount;
@@ -45,6 +51,13 @@ public class PersistentWriter
     public int CompleteSize => _loadedTotalSizeIncludeCurrent;
 
     public void AddLoad(string res, DeleLoadCompleteHandle? handle) => _reserveList.Add(new(res, handle));
+
+    /// <summary>Queues a download that may bring at most <paramref name="maxBytes"/> bytes: a longer body fails it at that byte.</summary>
+    public void AddLoad(string res, DeleLoadCompleteHandle? handle, long maxBytes)
+    {
+        _limits[res] = Math.Max(0, maxBytes);
+        AddLoad(res, handle);
+    }
 
     /// <summary>Starts the download queued last.</summary>
     public void LoadPop()
@@ -58,7 +71,12 @@ public class PersistentWriter
         _lastLoadHandle = last.Value;
         _loaderName = last.Key;
         _refusal = string.Empty;
-        _loader = WebRequest.Get(_url + last.Key).Send();
+        var request = WebRequest.Get(_url + last.Key);
+        if (_limits.TryGetValue(last.Key, out var limit))
+        {
+            request.MaxBytes = limit;
+        }
+        _loader = request.Send();
     }
 
     /// <summary>The per-frame step; <paramref name="completeSize"/> is the owner's byte counter.</summary>
@@ -94,6 +112,10 @@ public class PersistentWriter
         else
         {
             _failCount++;
+            if (loader.Error.Length > 0)
+            {
+                UpdatorAssisstant.Warning(GetType().Name + ": " + loader.Url + " failed: " + loader.Error);
+            }
         }
         loader.Dispose();
         _loader = null;
@@ -137,7 +159,7 @@ public class PersistentWriter
     protected void Refuse(string reason)
     {
         _refusal = reason;
-        UpdatorAssisstant.Warning(GetType().Name + ": " + _loaderName + " refused: " + reason);
+        UpdatorAssisstant.Warning(GetType().Name + ": " + _url + _loaderName + " refused: " + reason);
     }
 
     /// <summary>Counts a download that is never started because its name is unfit.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Pelko.Engine.Files;
 
 namespace Pelko.Resources.Tests.Files;
 
@@ -31,7 +32,7 @@ public sealed class FileOperationTests : ResourcesFixture
     {
         IOAssisstant.WriteToPresistent("DataVersionFull.ini", "old", false);
         // A folder where the neighbour file would go makes the write fail before the old file is touched.
-        Directory.CreateDirectory(DataRoot + "DataVersionFull.ini.partial");
+        Directory.CreateDirectory(DataRoot + "DataVersionFull.ini" + WholeFile.TemporarySuffix);
         Assert.ThrowsAny<Exception>(() => IOAssisstant.WriteToPresistent("DataVersionFull.ini", "new", false));
         Assert.Equal("old", OnDisk("DataVersionFull.ini"));
     }
@@ -94,13 +95,19 @@ public sealed class FileOperationTests : ResourcesFixture
     }
 
     [Fact]
-    public void ThePlainScanHashesGroupFilesAndLeavesOutManifestsMetaAndVersionControl()
+    public void ThePlainScanHashesGroupFilesAndLeavesOutManifestsMetaVersionControlCutOffWritesAndPipes()
     {
         IOAssisstant.WriteToPresistent("pro/character/20001/pelko", "model", false);
         IOAssisstant.WriteToPresistent("pro/character/20001/pelko.manifest", "x", false);
         IOAssisstant.WriteToPresistent("pro/scene.meta.old", "x", false);
         IOAssisstant.WriteToPresistent("pro/.svn/entries", "x", false);
         IOAssisstant.WriteToPresistent("zub/zubstream", "blob", false);
+        // What a write cut off by a kill leaves beside its file, and a pipe, which would never finish a read.
+        IOAssisstant.WriteToPresistent("pro/scene/scene01" + WholeFile.TemporarySuffix, "half a bundle", false);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", DataRoot + "zub/pipe"))
+        {
+            mkfifo.WaitForExit();
+        }
         var map = new Dictionary<string, FileVersionStruct>();
 
         IOAssisstant.FileMD5(DataRoot, "pro", "*", SearchOption.AllDirectories, map);
