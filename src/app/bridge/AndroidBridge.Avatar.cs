@@ -96,43 +96,6 @@ public sealed partial class AndroidBridge
         SendHooked("completeResourceUpdate", data.assetPath, result);
     }
 
-    /// <summary>
-    /// Takes in one character's downloaded files, named by the first line of assetPath + "/pro/verify". Answered
-    /// (code, mId, 1, cache cleared) after the copy, or ("-1", mId, 0) without a verify code or when the copy failed.
-    /// </summary>
-    public void partResourceUpdate(string jsonStr)
-    {
-        KeshDebuger.Record("AndroidBridge -> partResourceUpdate: " + jsonStr);
-        if (!TryMapHooked<PartResourcesUpdateData>(jsonStr, out var data))
-        {
-            return;
-        }
-        var assetPath = data.assetPath ?? string.Empty;
-        if (!TryVerifyCode(assetPath + "/pro/verify", out var code))
-        {
-            KeshDebuger.Error("AndroidBridge -> completePartResourceUpdate (path): " + assetPath);
-            SendHooked("completePartResourceUpdate", "-1", data.mId, 0);
-            return;
-        }
-        KeshDebuger.Record("AndroidBridge -> partResourceUpdate.本次下载的人偶: " + Text(code));
-        KeshDebuger.Record("AndroidBridge -> partResourceUpdate.path: " + assetPath);
-        KeshDebuger.Record("AndroidBridge -> partResourceUpdate.准备复制: ");
-        var cleared = false;
-        if (Directory.Exists((ResourceManager.DataPath ?? string.Empty) + "/" + CHARACTER_FOLDER + Text(code)))
-        {
-            KeshDebuger.Record("Need to clear cache!");
-            SendHooked("clearCache", EngineCachePath());
-            cleared = true;
-        }
-        if (!DockingInterface.Interface.partResourceUpdate(assetPath, code, true))
-        {
-            KeshDebuger.Error("AndroidBridge -> completePartResourceUpdate (copy): " + assetPath);
-            SendHooked("completePartResourceUpdate", "-1", data.mId, 0);
-            return;
-        }
-        SendHooked("completePartResourceUpdate", Text(code), data.mId, 1, cleared);
-    }
-
     // "1" when the character's folder holds more than one subfolder (its language variants); a code that would
     // lead out of the data root counts as a missing folder.
     private static string LanguageFlag(string? avatarCode)
@@ -151,28 +114,5 @@ public sealed partial class AndroidBridge
             KeshDebuger.Warning("AndroidBridge -> ChangeAvatar: " + folder + " cannot be listed: " + e.Message);
             return "0";
         }
-    }
-
-    private static bool TryVerifyCode(string file, out int code)
-    {
-        code = 0;
-        if (!File.Exists(file))
-        {
-            return false;
-        }
-        string? first;
-        try
-        {
-            first = File.ReadLines(file).FirstOrDefault();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeshDebuger.Warning("AndroidBridge -> partResourceUpdate: " + file + " cannot be read: " + e.Message);
-            return false;
-        }
-        KeshDebuger.Record("AndroidBridge -> partResourceUpdate.提取到的: " + Text(first));
-        var ok = TryInt(first, out code);
-        KeshDebuger.Record("AndroidBridge -> partResourceUpdate.转换结果: " + (ok ? "True" : "False"));
-        return ok;
     }
 }

@@ -1,19 +1,19 @@
 using Kesh;
 using Pelko.App.Audio;
 using Pelko.App.Character;
+using Pelko.Engine.Assets;
+using Pelko.Engine.Files;
 using Pelko.Engine.Loop;
 using Pelko.Resources;
 
 namespace Pelko.App.Bridge;
 
 // Taking in resource files that the host has placed on the device. A tree is built beside its target and
-// swapped in only once complete, and every file is written under a temporary name and then moved over the
-// old one, so a failure leaves the old files whole. Links that lead out of the source tree are not followed.
+// swapped in only once complete, and every file is written whole (WholeFile), so a failure leaves the old files
+// whole. Links that lead out of the source tree are not followed, and only regular files of at most the size
+// of the largest bundle are read: a pipe or a device in the tree fails the copy before it is opened.
 public sealed partial class DockingInterface
 {
-    private const string STAGING = ".new";
-    private const string PART = ".part";
-
     /// <summary>
     /// Replaces both group folders of the data root by the trees resPath + "pro" and resPath + "zub" (resPath ends
     /// in "/"). The old folders stay until both new ones are complete; false (with the reason recorded) when not.
@@ -37,7 +37,7 @@ public sealed partial class DockingInterface
             SwapIn(oldZub);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsCopyFailure(e))
         {
             KeshDebuger.Record(e.Message);
             Unstage(oldPro);
@@ -56,28 +56,51 @@ public sealed partial class DockingInterface
         _isReplaceZUB = isReplaceZUB;
         var root = ResourceManager.DataPath ?? string.Empty;
         KeshDebuger.Record("  oldRes = " + root);
-        if (Directory.Exists(resPath))
+        if (!CopyPartTree(resPath, root, isReplaceZUB, out var failure))
         {
-            try
-            {
-                CopyTo_Part(resPath, root);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                KeshDebuger.Record(e.Message);
-                return false;
-            }
+            KeshDebuger.Record(failure);
+            return false;
         }
-        if (isReplaceZUB)
-        {
-            if (ConfigManager.Instance is { } config)
-            {
-                config.ReSetConfig();
-                config.ReSetConfig_MusicAction();
-            }
-            AudioSystem.Instance?.ClearABmusic();
-        }
+        AfterPartUpdate(isReplaceZUB);
         return true;
+    }
+
+    /// <summary>
+    /// The copy of <see cref="partResourceUpdate"/> alone, on any thread: it touches only the two folders. A missing
+    /// tree copies nothing and succeeds; false with the reason, naming the file, when a copy failed.
+    /// </summary>
+    public static bool CopyPartTree(string resPath, string root, bool isReplaceZUB, out string failure)
+    {
+        failure = string.Empty;
+        if (!Directory.Exists(resPath))
+        {
+            return true;
+        }
+        try
+        {
+            CopyPart(resPath, resPath, root, isReplaceZUB);
+            return true;
+        }
+        catch (Exception e) when (IsCopyFailure(e))
+        {
+            failure = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>What follows a part update that replaced bundles: the configurations are read again and the loaded voices dropped.</summary>
+    public void AfterPartUpdate(bool isReplaceZUB)
+    {
+        if (!isReplaceZUB)
+        {
+            return;
+        }
+        if (ConfigManager.Instance is { } config)
+        {
+            config.ReSetConfig();
+            config.ReSetConfig_MusicAction();
+        }
+        AudioSystem.Instance?.ClearABmusic();
     }
 
     /// <summary>Copies the tree onto a fresh <paramref name="targetPath"/>, which is replaced only once the copy is complete. Failures reach the caller.</summary>
@@ -88,7 +111,7 @@ public sealed partial class DockingInterface
             Stage(sourcePath, targetPath);
             SwapIn(targetPath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsCopyFailure(e))
         {
             EngineLog.Warning("-- Copy Error : " + e.Message);
             Unstage(targetPath);
@@ -97,9 +120,11 @@ public sealed partial class DockingInterface
     }
 
     /// <summary>Merges the tree into <paramref name="targetPath"/> without deleting anything, as <see cref="_isReplaceZUB"/> says. Failures reach the caller.</summary>
-    public void CopyTo_Part(string sourcePath, string targetPath) => CopyPart(sourcePath, sourcePath, targetPath);
+    public void CopyTo_Part(string sourcePath, string targetPath) => CopyPart(sourcePath, sourcePath, targetPath, _isReplaceZUB);
 
-    private void CopyPart(string sourceRoot, string sourcePath, string targetPath)
+    private static bool IsCopyFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
+    private static void CopyPart(string sourceRoot, string sourcePath, string targetPath, bool isReplaceZUB)
     {
         Directory.CreateDirectory(targetPath);
         foreach (var file in Directory.EnumerateFiles(sourcePath))
@@ -109,7 +134,7 @@ public sealed partial class DockingInterface
                 continue;
             }
             var target = targetPath + "/" + Path.GetFileName(file);
-            if (_isReplaceZUB)
+            if (isReplaceZUB)
             {
                 if (file.Contains("android", StringComparison.Ordinal))
                 {
@@ -124,21 +149,21 @@ public sealed partial class DockingInterface
                 EngineLog.Log("不需要替换" + file);
                 continue;
             }
-            ReplaceFile(file, target);
+            CopyFile(file, target);
         }
         foreach (var folder in Directory.EnumerateDirectories(sourcePath))
         {
             if (InsideSource(sourceRoot, folder))
             {
-                CopyPart(sourceRoot, folder, targetPath + "/" + FolderName(folder));
+                CopyPart(sourceRoot, folder, targetPath + "/" + FolderName(folder), isReplaceZUB);
             }
         }
     }
 
-    // The tree goes to target + ".new"; names in the records are the final ones.
+    // The tree goes to target + the temporary suffix; names in the records are the final ones.
     private static void Stage(string sourcePath, string targetPath)
     {
-        var staging = targetPath + STAGING;
+        var staging = targetPath + WholeFile.TemporarySuffix;
         Unstage(targetPath);
         CopyTree(sourcePath, sourcePath, staging, targetPath);
     }
@@ -154,7 +179,7 @@ public sealed partial class DockingInterface
             }
             var name = Path.GetFileName(file);
             KeshDebuger.Record("   copy file: " + file + ", TO: " + targetPath + "/" + name);
-            File.Copy(file, stagingPath + "/" + name, overwrite: true);
+            CopyFile(file, stagingPath + "/" + name);
         }
         foreach (var folder in Directory.EnumerateDirectories(sourcePath))
         {
@@ -172,35 +197,26 @@ public sealed partial class DockingInterface
         {
             Directory.Delete(targetPath, recursive: true);
         }
-        Directory.Move(targetPath + STAGING, targetPath);
+        Directory.Move(targetPath + WholeFile.TemporarySuffix, targetPath);
     }
 
     private static void Unstage(string targetPath)
     {
-        var staging = targetPath + STAGING;
+        var staging = targetPath + WholeFile.TemporarySuffix;
         if (Directory.Exists(staging))
         {
             Directory.Delete(staging, recursive: true);
         }
     }
 
-    // Written beside the target and moved over it: a reader sees the old file or the new one, never a part.
-    private static void ReplaceFile(string source, string target)
+    // Only a regular file within the bundle bound is opened; a reader of the target sees the old file or the new one.
+    private static void CopyFile(string source, string target)
     {
-        var part = target + PART;
-        try
+        if (!LocalFile.TryCheck(source, Bundle.Limits.MaxFileBytes, out _, out var refused))
         {
-            File.Copy(source, part, overwrite: true);
-            File.Move(part, target, overwrite: true);
+            throw new IOException(refused);
         }
-        catch
-        {
-            if (File.Exists(part))
-            {
-                File.Delete(part);
-            }
-            throw;
-        }
+        WholeFile.Copy(source, target);
     }
 
     private static string FolderName(string folder)
@@ -223,7 +239,20 @@ public sealed partial class DockingInterface
         {
             return true;
         }
-        KeshDebuger.Warning("DockingInterface: " + path + " leads out of " + sourceRoot + " and is not copied");
+        Warn("DockingInterface: " + path + " leads out of " + sourceRoot + " and is not copied");
         return false;
+    }
+
+    // A part update copies off the main thread; the framework log is told on the main thread.
+    private static void Warn(string message)
+    {
+        if (MainThreadQueue.IsMainThread)
+        {
+            KeshDebuger.Warning(message);
+        }
+        else
+        {
+            MainThreadQueue.Post(() => KeshDebuger.Warning(message));
+        }
     }
 }

@@ -1,4 +1,6 @@
 using Pelko.App.Bridge;
+using Pelko.Engine.Files;
+using Pelko.Engine.Loop;
 
 namespace Pelko.App.Tests.Bridge;
 
@@ -75,14 +77,14 @@ public sealed class ResourceCallTests : BridgeFixture
             File.WriteAllText(Root + "pro/character/20001/voice", "old voice");
         }
 
-        Bridge.partResourceUpdate("{\"assetPath\":\"" + _download + "\",\"avatarCode\":\"20001\",\"mId\":8}");
+        PartUpdate("{\"assetPath\":\"" + _download + "\",\"avatarCode\":\"20001\",\"mId\":8}");
 
         Assert.Equal(installed ? 2 : 1, Host.Calls.Count);
         Assert.Equal(answer, Host.Calls[^1]);
         Assert.Equal(installed, Host.CallsOf("clearCache").Count == 1);
         Assert.Equal("new voice", File.ReadAllText(Root + "pro/character/20001/voice"));
         Assert.Equal("new config", File.ReadAllText(Root + "pro/character/20001/config/20001_info"));
-        Assert.Empty(Directory.EnumerateFiles(Root, "*.part", SearchOption.AllDirectories));
+        Assert.Empty(Directory.EnumerateFiles(Root, "*" + WholeFile.TemporarySuffix, SearchOption.AllDirectories));
     }
 
     [Theory]
@@ -96,10 +98,39 @@ public sealed class ResourceCallTests : BridgeFixture
             File.WriteAllText(_download + "/pro/verify", verify);
         }
 
-        Bridge.partResourceUpdate("{\"assetPath\":\"" + _download + "\",\"mId\":8}");
+        PartUpdate("{\"assetPath\":\"" + _download + "\",\"mId\":8}");
 
         Assert.Equal(["completePartResourceUpdate(String,int,int) -1 8 0"], Host.Calls);
         Assert.False(Directory.Exists(Root + "pro/character"));
+    }
+
+    [Theory]
+    [InlineData("verify a pipe")]
+    [InlineData("verify too long")]
+    [InlineData("a pipe in the tree")]
+    public void AVerifyFileOrATreeThatCannotBeReadWholeIsRefusedWithoutWaitingAndNamed(string fault)
+    {
+        var verify = _download + "/pro/verify";
+        var pipe = fault == "verify a pipe" ? verify : _download + "/pro/character/20001/pipe";
+        if (fault == "verify too long")
+        {
+            File.WriteAllText(verify, "20001\n" + new string('x', (int)AndroidBridge.VERIFY_FILE_BYTES));
+        }
+        else
+        {
+            MakePipe(pipe);
+            if (pipe != verify)
+            {
+                File.WriteAllText(verify, "20001");
+            }
+        }
+
+        // A pipe opened for reading would wait for a writer that never comes.
+        PartUpdate("{\"assetPath\":\"" + _download + "\",\"mId\":8}");
+
+        Assert.Equal(["completePartResourceUpdate(String,int,int) -1 8 0"], Host.Calls);
+        var named = fault == "verify too long" ? verify : pipe;
+        Assert.Contains(Errors, e => e.Contains(named, StringComparison.Ordinal) && e.Contains(fault == "verify too long" ? "more than the limit" : "not a regular file", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -109,9 +140,25 @@ public sealed class ResourceCallTests : BridgeFixture
         // A file where the copy needs a folder.
         File.WriteAllText(Root + "pro/character", "in the way");
 
-        Bridge.partResourceUpdate("{\"assetPath\":\"" + _download + "\",\"mId\":8}");
+        PartUpdate("{\"assetPath\":\"" + _download + "\",\"mId\":8}");
 
         Assert.Equal(["completePartResourceUpdate(String,int,int) -1 8 0"], Host.Calls);
         Assert.Equal("in the way", File.ReadAllText(Root + "pro/character"));
+    }
+
+    // Takes in the download and waits for its copy off the main thread, then runs the frame that answers.
+    private void PartUpdate(string json)
+    {
+        Bridge.partResourceUpdate(json);
+        Assert.True(LocalWork.WaitIdle(TimeSpan.FromSeconds(30)), "the part update did not finish");
+        RunFrames();
+    }
+
+    private static void MakePipe(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }
