@@ -40,7 +40,7 @@ public sealed partial class AndroidBridge
         tempAvatarCode = code;
         var avatarCode = data.avatarCode;
         var mId = data.mId;
-        DockingInterface.Interface.changeAvatar(code, () => SendHooked("completeChangeAvatar", avatarCode, 1, flag, mId), () =>
+        DockingInterface.Interface.changeAvatar(code, () => SendHooked("completeChangeAvatar", avatarCode, LeftOut(code, "ChangeAvatar") ? 0 : 1, flag, mId), () =>
         {
             // The old character stays current.
             if (tempAvatarCode == code)

@@ -85,11 +85,28 @@ public sealed partial class AndroidBridge
         _pendingEnvID = null;
         KeshDebuger.Record("AndroidBridge -> OnEnvInited");
         SendLoadingUI(0);
-        if (_javaObject is not null)
+        if (_javaObject is null)
         {
-            KeshDebuger.Record("call java initEnvResult");
-            SendHooked("initEnvResult", 1, _initEnvID);
+            return;
         }
+        if (LeftOut(AvatarSystem.Instance?.currentAvatarCode ?? tempAvatarCode, "initEnv"))
+        {
+            SendHooked("initEnvResult", 0, _initEnvID);
+            return;
+        }
+        KeshDebuger.Record("call java initEnvResult");
+        SendHooked("initEnvResult", 1, _initEnvID);
+    }
+
+    // A character whose configuration was left out shows, but cannot act: what set it up is answered as a failure.
+    private static bool LeftOut(int avatarCode, string call)
+    {
+        if (ConfigManager.Instance is not { } config || !config.IsLeftOut(avatarCode))
+        {
+            return false;
+        }
+        KeshDebuger.Error("AndroidBridge -> " + call + ": character " + Text(avatarCode) + " shows without its action configuration, which could not be read");
+        return true;
     }
 
     // The request whose load is under way; none once it has been answered.
@@ -162,7 +179,8 @@ public sealed partial class AndroidBridge
         SetBackground<SpaceBGData>(jsonStr, "setSpaceBG", "SpaceBGType", "setSpaceBGResult", static d => (d.srcPath, d.spaceBGType, d.rotation, d.mId),
             static (path, type, rotation) => DockingInterface.Interface.setSpaceBG(path, type, rotation));
 
-    // The two background calls are twins: the answer says the request was taken, not that the picture has loaded.
+    // The two background calls are twins: the answer says the request was taken (the file is there and may be
+    // read), not that the picture has loaded.
     private void SetBackground<T>(string jsonStr, string name, string typeName, string answer, Func<T, (string? Path, int Type, int Rotation, int Id)> fields,
         Action<string, int, int> apply)
         where T : class
@@ -177,6 +195,11 @@ public sealed partial class AndroidBridge
         if (type is < 1 or > 3)
         {
             KeshDebuger.Error("AndroidBridge -> " + name + ": " + typeName + " can only be 1,2,3");
+        }
+        else if (!WallpaperSystem.CheckSource(path, type, out var refused))
+        {
+            // A file that is no regular file, or a picture beyond the bound, is never opened.
+            KeshDebuger.Error("AndroidBridge -> " + name + ": " + refused);
         }
         else
         {

@@ -43,8 +43,12 @@ public sealed partial class DockingInterface
         avatars.SetAvatarAlpha(alpha, hasFocus, isSmooth, done);
     }
 
-    /// <summary>Seconds; -1 without a sealed action record of the code, 0 when the character lacks its clip.</summary>
-    public float getAnimationClipTime(int code) => AvatarSystem.Instance?.GetAnimClipLength(code) ?? -1f;
+    /// <summary>
+    /// Seconds; -1 without a sealed action record of the code or without its action row (its character's
+    /// configuration could not be read), 0 when the character lacks its clip.
+    /// </summary>
+    public float getAnimationClipTime(int code) =>
+        ConfigManager.Instance?.getMusicActionData(code) is null ? -1f : AvatarSystem.Instance?.GetAnimClipLength(code) ?? -1f;
 
     /// <summary>
     /// Has the avatar system load the character; <paramref name="done"/> runs when it has, <paramref name="failed"/>

@@ -1,7 +1,9 @@
 using Kesh;
 using Pelko.App.Bridge;
+using Pelko.App.Shell;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Data;
+using Pelko.Engine.Files;
 
 namespace Pelko.App.Character;
 
@@ -22,31 +24,38 @@ public sealed partial class ConfigManager
         return folders;
     }
 
-    // A folder without the bundle file is skipped without a message; a bundle without its text is an error.
-    private static string? ReadText(string path, string asset, string character, out Bundle bundle)
+    // A folder without the bundle file is skipped without a message. A bundle that is there and cannot be opened, or
+    // lacks its text, leaves the character out and is damage of the data root.
+    private static string? ReadText(string path, string asset, string character, HashSet<string> leftOut, out Bundle bundle)
     {
         bundle = null!;
-        if (!File.Exists(path))
+        if (LocalFile.KindOf(path) == FileKind.Missing)
         {
             return null;
         }
+        var fault = string.Empty;
         if (!Bundle.TryLoadFromFile(path, out var opened, out var error) || opened is null)
         {
-            KeshDebuger.Error("ConfigManager: character " + character + " left out: " + error);
-            return null;
+            fault = error;
         }
-        if (opened.LoadAsset<TextAsset>(asset) is not { } text)
+        else if (opened.LoadAsset<TextAsset>(asset) is not { } text)
         {
-            KeshDebuger.Error("ConfigManager: character " + character + " left out: no text " + asset + " in " + path);
+            fault = "no text " + asset + " in " + path;
             opened.Unload(true);
-            return null;
         }
-        bundle = opened;
-        KeshDebuger.Record("- t.text = " + text.Text);
-        return text.Text;
+        else
+        {
+            bundle = opened;
+            KeshDebuger.Record("- t.text = " + text.Text);
+            return text.Text;
+        }
+        LeaveOut(character, fault, leftOut);
+        DataRootRepair.Damaged(path, fault);
+        return null;
     }
 
-    private static bool TryParse<T>(string text, string character, out T[] items)
+    // A text that is not a JSON array of the records is damage too.
+    private static bool TryParse<T>(string text, string path, string character, HashSet<string> leftOut, out T[] items)
         where T : class
     {
         if (JsonMapper.TryFromJson<T[]>(text, out var parsed, out var error) && parsed is not null && !parsed.Contains(null))
@@ -54,12 +63,20 @@ public sealed partial class ConfigManager
             items = parsed;
             return true;
         }
-        KeshDebuger.Error("ConfigManager: character " + character + " left out: " + (parsed is null ? error : "an entry is null"));
+        var fault = path + ": " + (parsed is null ? error : "an entry is null");
+        LeaveOut(character, fault, leftOut);
+        DataRootRepair.Damaged(path, fault);
         items = [];
         return false;
     }
 
-    private static bool TryDescriptions(string character, ModelTest[] groups, out Dictionary<int, string?> descs)
+    private static void LeaveOut(string character, string fault, HashSet<string> leftOut)
+    {
+        KeshDebuger.Error("ConfigManager: character " + character + " left out: " + fault);
+        leftOut.Add(character);
+    }
+
+    private static bool TryDescriptions(string character, ModelTest[] groups, HashSet<string> leftOut, out Dictionary<int, string?> descs)
     {
         descs = new();
         foreach (var group in groups)
@@ -72,8 +89,7 @@ public sealed partial class ConfigManager
             {
                 if (action is null || !descs.TryAdd(action.actionId, action.desc))
                 {
-                    KeshDebuger.Error("ConfigManager: character " + character + " left out: action list repeats actionId "
-                        + AndroidBridge.Text(action?.actionId ?? 0));
+                    LeaveOut(character, "action list repeats actionId " + AndroidBridge.Text(action?.actionId ?? 0), leftOut);
                     return false;
                 }
             }
@@ -96,7 +112,7 @@ public sealed partial class ConfigManager
                 : null;
             if (fault is not null)
             {
-                KeshDebuger.Error("ConfigManager: character " + character + " left out: " + fault);
+                LeaveOut(character, fault, _leftOutRows);
                 return false;
             }
         }

@@ -26,6 +26,10 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
     private readonly Dictionary<int, ModelTest_ma> dict_touchID = new();
     private readonly Dictionary<string, ModelTest_ma> dict_AnimName = new();
 
+    // Characters whose action list or action rows were there but refused by the last reading of each kind.
+    private readonly HashSet<string> _leftOutLists = new();
+    private readonly HashSet<string> _leftOutRows = new();
+
     public ConfigManager()
     {
         ReSetConfig();
@@ -46,6 +50,16 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
 
     public ModelTest_ma? touchID_TO_spellID(int touchID) => dict_touchID.GetValueOrDefault(touchID);
 
+    /// <summary>
+    /// Whether the character's action list or action rows were there and refused (damaged, or repeating another's
+    /// keys): it shows, but its actions cannot be told apart, so what it is asked for is answered as a failure.
+    /// </summary>
+    public bool IsLeftOut(int avatarCode)
+    {
+        var name = AndroidBridge.Text(avatarCode);
+        return _leftOutLists.Contains(name) || _leftOutRows.Contains(name);
+    }
+
     public int getTouchColliderID(string? AnimName) =>
         AnimName is not null && dict_AnimName.TryGetValue(AnimName, out var row) ? row.TouchColliderID : DEFAULT_TOUCH_ID;
 
@@ -62,6 +76,7 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
         roleIndexList.Clear();
         datas.Clear();
         descData.Clear();
+        _leftOutLists.Clear();
         KeshDebuger.Record("开始 读取config文件");
         var names = ListCharacters(folder);
         KeshDebuger.Record("character路径下共有 [ " + AndroidBridge.Text(names.Length) + " ] 个角色文件");
@@ -71,11 +86,11 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
             KeshDebuger.Record("files[" + AndroidBridge.Text(i) + "] = " + name);
             var path = folder + "/" + name + "/config/" + name + "_info";
             KeshDebuger.Record("config abPath= " + path);
-            if (ReadText(path, name + "_info", name, out var bundle) is not { } text)
+            if (ReadText(path, name + "_info", name, _leftOutLists, out var bundle) is not { } text)
             {
                 continue;
             }
-            if (!TryParse<ModelTest>(text, name, out var groups) || !TryDescriptions(name, groups, out var descs))
+            if (!TryParse<ModelTest>(text, path, name, _leftOutLists, out var groups) || !TryDescriptions(name, groups, _leftOutLists, out var descs))
             {
                 bundle.Unload(true);
                 continue;
@@ -101,6 +116,7 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
         dict_ma.Clear();
         dict_touchID.Clear();
         dict_AnimName.Clear();
+        _leftOutRows.Clear();
         var names = ListCharacters(folder);
         KeshDebuger.Record("开始 读取各个角色下cfg文件");
         KeshDebuger.Record("character路径下共有 [ " + AndroidBridge.Text(names.Length) + " ] 个角色文件,为了获取动作音频");
@@ -108,11 +124,12 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
         {
             var name = names[i];
             KeshDebuger.Record("files[" + AndroidBridge.Text(i) + "] = " + name);
-            if (ReadText(folder + "/" + name + "/cfg/" + name, name, name, out var bundle) is not { } text)
+            var path = folder + "/" + name + "/cfg/" + name;
+            if (ReadText(path, name, name, _leftOutRows, out var bundle) is not { } text)
             {
                 continue;
             }
-            if (!TryParse<ModelTest_ma>(text, name, out var rows) || !TryAddRows(name, rows))
+            if (!TryParse<ModelTest_ma>(text, path, name, _leftOutRows, out var rows) || !TryAddRows(name, rows))
             {
                 bundle.Unload(false);
                 continue;
