@@ -80,7 +80,9 @@ public sealed class PreloadStoryTests : BackgroundFixture
 
         Assert.Null(Backgrounds.DesirePreLoadBGTexture);
         Assert.False(called);
-        Assert.Equal(2, Records.Count(r => r.StartsWith("WallpaperSystem -> LoadTexturePreview.error: ", StringComparison.Ordinal)));
+        // The missing picture is named in a warning; the empty path names nothing and is only recorded.
+        Assert.Equal(1, Warnings.Count(r => r.StartsWith("WallpaperSystem -> LoadTexturePreview.error: file not found: " + Pictures + "missing.png", StringComparison.Ordinal)));
+        Assert.Equal(1, Records.Count(r => r.StartsWith("WallpaperSystem -> LoadTexturePreview.error: ", StringComparison.Ordinal)));
     }
 
     [Fact]

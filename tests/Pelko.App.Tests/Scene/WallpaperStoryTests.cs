@@ -68,7 +68,7 @@ public sealed class WallpaperStoryTests : BackgroundFixture
 
         WallpaperSystem.Instance.SetWallpaper(Pictures + "missing.png", 1, 0, true);
         WallpaperSystem.Instance.SetWallpaper(Pictures + "notes.png", 1, 0, true);
-        RunUntil(() => Records.Count(r => r.StartsWith("WallpaperSystem -> LoadTexturePreview.error: ", StringComparison.Ordinal)) == 2);
+        RunUntil(() => Warnings.Count(r => r.StartsWith("WallpaperSystem -> LoadTexturePreview.error: ", StringComparison.Ordinal)) == 2);
 
         Assert.Same(kept, BgImage.Sprite);
         Assert.False(kept!.Texture.IsDisposed);

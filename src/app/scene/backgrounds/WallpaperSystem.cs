@@ -4,6 +4,7 @@ using Kesh;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Net;
 using Pelko.Engine.Scene;
+using Pelko.Engine.Video;
 
 namespace Pelko.App.Scenes;
 
@@ -94,6 +95,21 @@ public sealed class WallpaperSystem : Component
 
     public void LoadVideoTexturePreview(string path, int rotation) => SceneSystem.Instance?.SetVideo(path, rotation);
 
+    /// <summary>
+    /// Whether the host's <paramref name="srcPath"/> can be the wallpaper of that type: a regular file, and for a
+    /// picture one within the picture bound. Otherwise why not, naming the file. Nothing is opened.
+    /// </summary>
+    public static bool CheckSource(string? srcPath, int wallpaperType, out string reason)
+    {
+        reason = string.Empty;
+        return wallpaperType switch
+        {
+            TYPE_PICTURE => WebRequest.CheckFileUrl(FILE_URL_PREFIX + srcPath, Bundle.Limits.MaxPictureFileBytes, out reason),
+            TYPE_VIDEO => VideoPlayer.CheckSource(srcPath ?? string.Empty, out reason),
+            _ => true,
+        };
+    }
+
     /// <summary>Reads the picture file <paramref name="path"/> and hands its sprite to <paramref name="callback"/>; nothing on an error.</summary>
     public void PreLoadBGTexture(string? path, KeshDelegateAssisstant.Dele<Sprite>? callback) =>
         StartRoutine(PreLoadTexturePreview(path ?? string.Empty, callback));
@@ -105,7 +121,7 @@ public sealed class WallpaperSystem : Component
         yield return request;
         if (request.Error.Length > 0 || request.Texture is null)
         {
-            KeshDebuger.Record("WallpaperSystem -> LoadTexturePreview.error: " + ErrorOf(request));
+            ReadFailed(path, ErrorOf(request));
             yield break;
         }
         var sprite = Sprite.Whole(request.Texture, request.Texture.Name);
@@ -128,7 +144,7 @@ public sealed class WallpaperSystem : Component
         KeshDebuger.Record("-- 读取背景uwr error= " + error);
         if (error.Length > 0)
         {
-            KeshDebuger.Record("WallpaperSystem -> LoadTexturePreview.error: " + error);
+            ReadFailed(FILE_URL_PREFIX + path, error);
             yield break;
         }
         var sprite = Sprite.Whole(request.Texture!, request.Texture!.Name);
@@ -147,6 +163,20 @@ public sealed class WallpaperSystem : Component
         if (_instance == this)
         {
             _instance = null;
+        }
+    }
+
+    // A picture named and not read is worth a warning; the empty path of a scene without one names nothing.
+    private static void ReadFailed(string url, string error)
+    {
+        var message = "WallpaperSystem -> LoadTexturePreview.error: " + error;
+        if (url.Length > FILE_URL_PREFIX.Length)
+        {
+            KeshDebuger.Warning(message);
+        }
+        else
+        {
+            KeshDebuger.Record(message);
         }
     }
 
