@@ -1,3 +1,5 @@
+using Pelko.Engine.Assets;
+using Pelko.Engine.Files;
 using Pelko.Engine.Loop;
 using Pelko.Resources;
 
@@ -5,9 +7,10 @@ namespace Pelko.Desktop.Host;
 
 /// <summary>
 /// The host's copy of packaged groups into the data root. A file that the data root's version list has
-/// at a higher version than the packaged list came from an update and is left alone, with its entry; the
-/// data root's list then holds the packaged entries of the copied files beside those it kept. Each file
-/// is written beside its target and renamed over it, so a broken copy never leaves half a bundle.
+/// at a higher version than the packaged list came from an update and is left alone, with its entry, as long
+/// as it still has that entry's size and MD5 (a damaged one is restored from the package); the data root's
+/// list then holds the packaged entries of the copied files beside those it kept. Each file is written whole
+/// (<see cref="WholeFile"/>), so a broken copy never leaves half a bundle.
 /// </summary>
 internal static class PackageCopy
 {
@@ -24,6 +27,7 @@ internal static class PackageCopy
         var copied = 0;
         var kept = 0;
         var complete = true;
+        var intact = new Dictionary<string, bool>(StringComparer.Ordinal);
         foreach (var group in groups.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (!IsGroupName(group))
@@ -43,9 +47,15 @@ internal static class PackageCopy
 
             foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
             {
+                // What a cut-off write left in the package is no data.
+                if (WholeFile.IsTemporary(file))
+                {
+                    continue;
+                }
+
                 var name = group + "/" + Path.GetRelativePath(source, file).Replace(Path.DirectorySeparatorChar, '/');
                 var entry = ListName(name);
-                if (IsNewerHere(local, packaged, entry))
+                if (IsNewerHere(local, packaged, entry) && IsIntact(dataRoot, local[entry], intact))
                 {
                     kept++;
                     continue;
@@ -82,35 +92,37 @@ internal static class PackageCopy
     private static bool IsNewerHere(Dictionary<string, FileVersionStruct> local, Dictionary<string, FileVersionStruct> packaged, string name) =>
         local.TryGetValue(name, out var here) && here.Version > (packaged.TryGetValue(name, out var there) ? there.Version : 0);
 
+    // A kept file must still be what its entry says; each entry is looked at once (a bundle and its manifest share it).
+    private static bool IsIntact(string dataRoot, FileVersionStruct entry, Dictionary<string, bool> intact)
+    {
+        if (!intact.TryGetValue(entry.Name, out var whole))
+        {
+            whole = LocalFile.TryReadAllBytes(Path.Combine(dataRoot, entry.Name), Bundle.Limits.MaxFileBytes, out var bytes, out _)
+                && bytes.Length == entry.Size && StandardAssisstant.MD5Value(bytes) == entry.MD5;
+            intact[entry.Name] = whole;
+            if (!whole)
+            {
+                EngineLog.Warning($"host: copyTo: {entry.Name} in the data root is not what its version list says; the packaged one replaces it");
+            }
+        }
+
+        return whole;
+    }
+
     private static bool IsGroupName(string group) =>
         group.Length > 0 && group.All(static c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
     private static bool CopyFile(string from, string to)
     {
-        var part = to + ".part";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(from, part, overwrite: true);
-            File.Move(part, to, overwrite: true);
+            WholeFile.Copy(from, to);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Write(LogKind.Error, $"host: copyTo: {from} cannot be copied to {to} ({e.Message})", string.Empty);
-            TryDelete(part);
             return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 
@@ -145,8 +157,7 @@ internal static class PackageCopy
         var entries = list.Values.OrderBy(static e => e.Name, StringComparer.Ordinal).ToList();
         try
         {
-            File.WriteAllText(path + ".part", IOAssisstant.PrintVersionList(version, entries));
-            File.Move(path + ".part", path, overwrite: true);
+            WholeFile.WriteAllText(path, IOAssisstant.PrintVersionList(version, entries));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pelko.App.Bridge;
+using Pelko.Engine.Files;
 using Pelko.Engine.Loop;
 
 namespace Pelko.Desktop.Host;
@@ -194,12 +195,11 @@ internal sealed class Preferences
 
     private void Save()
     {
-        var temporary = _path + ".new";
         try
         {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = WholeFile.Begin(_path))
             {
-                using (var json = new Utf8JsonWriter(file, WriteOptions))
+                using (var json = new Utf8JsonWriter(file.Stream, WriteOptions))
                 {
                     json.WriteStartObject();
                     foreach (var (key, value) in _values)
@@ -211,11 +211,8 @@ internal sealed class Preferences
                     json.WriteEndObject();
                 }
 
-                // On disk before the rename, so the name never points at a file still being written.
-                file.Flush(flushToDisk: true);
+                file.Commit();
             }
-
-            File.Move(temporary, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using Pelko.Desktop.Host;
+using Pelko.Engine.Files;
 
 namespace Pelko.Desktop.Tests.Host;
 
@@ -27,28 +28,33 @@ public sealed class PackageCopyTests : HostFixture
         Assert.Equal("tables 1", Data("zub/zubstream"));
         Assert.False(Directory.Exists(Path.Combine(DataRoot, "other")));
         Assert.Equal("1\npro/character/20001/model\tbb\t1\t7\npro/pro\taa\t1\t14\nzub/zubstream\tcc\t1\t8\n", Data("DataVersionFull.ini"));
-        Assert.Empty(Directory.GetFiles(DataRoot, "*.part", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(DataRoot, "*" + WholeFile.TemporarySuffix, SearchOption.AllDirectories));
         Assert.Equal(["copyTo[\"pro,zub\",\"" + DataRoot + "/\"]"], HookLines());
     }
 
-    [Fact]
-    public void A_file_the_data_root_has_at_a_higher_version_is_left_alone()
+    [Theory]
+    [InlineData("model 3 from an update", "model 3 from an update")]
+    [InlineData("model 3 from an upda", "model 1")]
+    [InlineData("model 3 from an updatf", "model 1")]
+    public void A_file_the_data_root_has_at_a_higher_version_is_left_alone_while_it_is_whole(string here, string after)
     {
         Start();
-        Write("engine/pro/character/20001/model", "model 3 from an update");
+        Write("engine/pro/character/20001/model", here);
         Write("engine/pro/character/20001/model.manifest", "model text 3");
         Write("engine/pro/pro", "pro manifest 0");
         Write("engine/pro/character/20007/model", "only here");
-        Write("engine/DataVersionFull.ini", "3\npro/pro\tzz\t1\t14\npro/character/20001/model\tdd\t3\t22\npro/character/20007/model\tee\t2\t9\n");
+        // The entry of "model" describes "model 3 from an update": cut short or changed, the packaged one replaces it.
+        Write("engine/DataVersionFull.ini", "3\npro/pro\tzz\t1\t14\npro/character/20001/model\tb14a7a38de6b0e18b3995e83b65ba52d\t3\t22\npro/character/20007/model\tee\t2\t9\n");
 
         Hook().Call("copyTo", "pro,zub", DataRoot + "/");
 
-        Assert.Equal("model 3 from an update", Data("pro/character/20001/model"));
-        Assert.Equal("model text 3", Data("pro/character/20001/model.manifest"));
+        var kept = here == after;
+        Assert.Equal(after, Data("pro/character/20001/model"));
+        Assert.Equal(kept ? "model text 3" : "model text 1", Data("pro/character/20001/model.manifest"));
         Assert.Equal("pro manifest 1", Data("pro/pro"));
         Assert.Equal("only here", Data("pro/character/20007/model"));
         Assert.Equal(
-            "3\npro/character/20001/model\tdd\t3\t22\npro/character/20007/model\tee\t2\t9\npro/pro\taa\t1\t14\nzub/zubstream\tcc\t1\t8\n",
+            "3\npro/character/20001/model\t" + (kept ? "b14a7a38de6b0e18b3995e83b65ba52d\t3\t22" : "bb\t1\t7") + "\npro/character/20007/model\tee\t2\t9\npro/pro\taa\t1\t14\nzub/zubstream\tcc\t1\t8\n",
             Data("DataVersionFull.ini"));
     }
 

@@ -1,9 +1,10 @@
+using Pelko.Engine.Files;
+
 namespace Pelko.Packer.Output;
 
 /// <summary>
 /// The package folder. A file is written only when its bytes differ from those already there, and always
-/// whole (into a neighbour first, then moved over), so an unchanged file keeps its time and no reader sees
-/// half a file. Names are relative with "/" between folders.
+/// whole (<see cref="WholeFile"/>), so an unchanged file keeps its time and no reader sees half a file. Names are relative with "/" between folders.
 /// </summary>
 internal sealed class OutputFolder
 {
@@ -34,10 +35,7 @@ internal sealed class OutputFolder
         {
             return;
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".partial";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, full, overwrite: true);
+        WholeFile.WriteAllBytes(full, bytes);
         _written.Add(file);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Kesh;
+using Pelko.Engine.Files;
 using Pelko.Engine.Loop;
 
 namespace Pelko.App.Shell;
@@ -87,7 +88,7 @@ public static class CrashReporter
                 .Append("user: ").Append(User).Append('\n')
                 .Append("time: ").Append(KeshPlatform.Now().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append('\n')
                 .Append(message).Append('\n').Append(stackTrace).Append('\n');
-            File.WriteAllText(path, text.ToString());
+            WholeFile.WriteAllText(path, text.ToString());
             return path;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

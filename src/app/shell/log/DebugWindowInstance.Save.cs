@@ -1,5 +1,6 @@
 using System.Text;
 using Kesh;
+using Pelko.Engine.Files;
 using Pelko.Engine.Loop;
 
 namespace Pelko.App.Shell;
@@ -35,7 +36,7 @@ public sealed partial class DebugWindowInstance
         EngineLog.Log("logPath = " + path);
         Directory.CreateDirectory(folder);
         KeshDebuger.Record("---准备保存到 ：" + path);
-        File.WriteAllText(path, text.ToString());
+        WholeFile.WriteAllText(path, text.ToString());
         KeptFiles.Prune(folder, LOG_FILES, MaxLogFiles);
         KeshDebuger.Record("---保存完毕----");
     }
