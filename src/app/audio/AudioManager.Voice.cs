@@ -1,4 +1,5 @@
 using System.Collections;
+using Pelko.App.Shell;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Audio;
 using Pelko.Engine.Loop;
@@ -144,6 +145,7 @@ public sealed partial class AudioManager
         if (!Bundle.TryLoadFromFile(file, out var bundle, out var error) || bundle is null)
         {
             EngineLog.Warning("AudioManager: voice bundle " + file + " cannot be opened: " + error);
+            DataRootRepair.Refused(file, error);
             return null;
         }
         abList.Add(bundle);

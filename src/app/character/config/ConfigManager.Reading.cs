@@ -33,25 +33,23 @@ public sealed partial class ConfigManager
         {
             return null;
         }
-        var fault = string.Empty;
         if (!Bundle.TryLoadFromFile(path, out var opened, out var error) || opened is null)
         {
-            fault = error;
+            LeaveOut(character, error, leftOut);
+            DataRootRepair.Refused(path, error);
+            return null;
         }
-        else if (opened.LoadAsset<TextAsset>(asset) is not { } text)
+        if (opened.LoadAsset<TextAsset>(asset) is not { } text)
         {
-            fault = "no text " + asset + " in " + path;
+            var fault = "no text " + asset + " in " + path;
             opened.Unload(true);
+            LeaveOut(character, fault, leftOut);
+            DataRootRepair.Damaged(path, fault);
+            return null;
         }
-        else
-        {
-            bundle = opened;
-            KeshDebuger.Record("- t.text = " + text.Text);
-            return text.Text;
-        }
-        LeaveOut(character, fault, leftOut);
-        DataRootRepair.Damaged(path, fault);
-        return null;
+        bundle = opened;
+        KeshDebuger.Record("- t.text = " + text.Text);
+        return text.Text;
     }
 
     // A text that is not a JSON array of the records is damage too.

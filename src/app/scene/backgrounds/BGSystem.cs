@@ -1,4 +1,5 @@
 using Kesh;
+using Pelko.App.Shell;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Platform;
 using Pelko.Engine.Scene;
@@ -62,6 +63,7 @@ public sealed class BGSystem : Component
         if (!Bundle.TryLoadFromFile(path, out var bundle, out var error) || bundle is null)
         {
             KeshDebuger.Warning("BGSystem -> LoadABTexture: no shop background " + bgID + ": " + error);
+            DataRootRepair.Refused(path, error);
             return;
         }
         if (!bundle.TryLoadAsset(bgID, typeof(Sprite), out var asset, out error) || asset is not Sprite sprite)

@@ -1,7 +1,6 @@
 using Kesh;
 using Pelko.App.Shell;
 using Pelko.Engine.Assets;
-using Pelko.Engine.Files;
 using Pelko.Engine.Input;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Scene;
@@ -123,7 +122,7 @@ public sealed class ABload : Component
         // The bundle stays open on purpose: its template is handed out from the cache for the rest of the run.
         if (!Bundle.TryLoadFromFile(path, out var bundle, out error))
         {
-            ReportDamage(path, error);
+            DataRootRepair.Refused(path, error);
             return false;
         }
         var template = bundle!.LoadAsset<SceneObject>(abName);
@@ -135,15 +134,6 @@ public sealed class ABload : Component
         }
         ABobj[_bundleName] = template;
         return Run(template, out error);
-    }
-
-    // A file that is there and not open, yet cannot be read, is damage (not a second open of the same file).
-    private static void ReportDamage(string path, string error)
-    {
-        if (LocalFile.KindOf(path) != FileKind.Missing && !Bundle.IsOpen(path))
-        {
-            DataRootRepair.Damaged(path, error);
-        }
     }
 
     private bool Complete(SceneObject template)

@@ -70,6 +70,7 @@ public sealed partial class WeatherManager : Component
         if (!Bundle.TryLoadFromFile(path, out var bundle, out var error))
         {
             KeshDebuger.Warning("WeatherManager -> LoadABweather: " + error);
+            DataRootRepair.Refused(path, error);
             return;
         }
         // The bundle stays open on purpose: the cached template's assets live in it.

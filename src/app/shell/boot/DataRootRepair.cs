@@ -1,5 +1,7 @@
 using Kesh;
 using Pelko.App.Bridge;
+using Pelko.Engine.Assets;
+using Pelko.Engine.Files;
 using Pelko.Resources;
 
 namespace Pelko.App.Shell;
@@ -14,6 +16,18 @@ public static class DataRootRepair
 {
     // The bridge of the run that has already asked: a new run (a new bridge) asks again.
     private static AndroidBridge? _askedBy;
+
+    /// <summary>
+    /// A bundle file that could not be opened, for <paramref name="error"/>: damage when it is there and not
+    /// already open (a second open of the same file is refused, and a missing file is no damage).
+    /// </summary>
+    public static void Refused(string file, string error)
+    {
+        if (LocalFile.KindOf(file) != FileKind.Missing && !Bundle.IsOpen(file))
+        {
+            Damaged(file, error);
+        }
+    }
 
     /// <summary>
     /// Reports <paramref name="file"/> of the data root as damaged, for <paramref name="reason"/>. Only where the
