@@ -5,8 +5,8 @@ namespace Pelko.Scenarios.Tests;
 
 /// <summary>
 /// A static HTTP server on 127.0.0.1 over one folder (the update server's layout), for one story. It can be
-/// told to answer 404, stall, cut a file short or send other bytes for a path; it stops by itself after
-/// five minutes at the latest.
+/// told to answer 404, stall, cut a file short, send other bytes or a body without end for a path; it stops
+/// by itself after five minutes at the latest.
 /// </summary>
 /// <remarks>Serves <paramref name="folder"/> on <paramref name="port"/>, or on a free port when 0.</remarks>
 public sealed class UpdateServer(string folder, int port = 0) : LoopbackHttpServer(TimeSpan.FromMinutes(5), port)
@@ -21,6 +21,7 @@ public sealed class UpdateServer(string folder, int port = 0) : LoopbackHttpServ
         Stall,
         CutShort,
         WrongBytes,
+        Endless,
     }
 
     public string Folder { get; } = folder;
@@ -49,6 +50,17 @@ public sealed class UpdateServer(string folder, int port = 0) : LoopbackHttpServ
         if (fault == Fault.NotFound || !file.StartsWith(Path.GetFullPath(Folder), StringComparison.Ordinal) || !File.Exists(file))
         {
             await Send(response, null, false).ConfigureAwait(false);
+            return;
+        }
+        if (fault == Fault.Endless)
+        {
+            // No length announced, and bytes until the client gives up or the server stops.
+            response.SendChunked = true;
+            var block = new byte[1 << 16];
+            while (!Life.IsCancellationRequested)
+            {
+                await response.OutputStream.WriteAsync(block, Life).ConfigureAwait(false);
+            }
             return;
         }
         var body = await File.ReadAllBytesAsync(file).ConfigureAwait(false);

@@ -99,19 +99,22 @@ public sealed class UpdateStories : Story
         Assert.Equal(0, pelko.Quit());
     }
 
-    public static TheoryData<string, UpdateServer.Fault> Faults => new()
+    // Where it fails, how, and a word of the one warning line that names the address.
+    public static TheoryData<string, UpdateServer.Fault, string> Faults => new()
     {
-        { "down", UpdateServer.Fault.None },
-        { "StreamingAssets/DataVersionHead.ini", UpdateServer.Fault.NotFound },
-        { "StreamingAssets/pro/extra/file0", UpdateServer.Fault.NotFound },
-        { "StreamingAssets/pro/extra/file0", UpdateServer.Fault.CutShort },
-        { "StreamingAssets/pro/extra/file1", UpdateServer.Fault.WrongBytes },
-        { "StreamingAssets/pro/extra/file1", UpdateServer.Fault.Stall },
+        { "down", UpdateServer.Fault.None, "cannot connect" },
+        { "StreamingAssets/DataVersionHead.ini", UpdateServer.Fault.NotFound, "404" },
+        { "StreamingAssets/DataVersionHead.ini", UpdateServer.Fault.Endless, "past the limit of 65536 bytes" },
+        { "StreamingAssets/pro/extra/file0", UpdateServer.Fault.NotFound, "404" },
+        { "StreamingAssets/pro/extra/file0", UpdateServer.Fault.CutShort, "failed: " },
+        { "StreamingAssets/pro/extra/file0", UpdateServer.Fault.Endless, "past the limit of 50000 bytes" },
+        { "StreamingAssets/pro/extra/file1", UpdateServer.Fault.WrongBytes, "MD5" },
+        { "StreamingAssets/pro/extra/file1", UpdateServer.Fault.Stall, "stalled" },
     };
 
     [UpdateTheory]
     [MemberData(nameof(Faults))]
-    public void A_failing_server_shows_the_network_dialog_and_retry_succeeds_once_it_is_well(string path, UpdateServer.Fault fault)
+    public void A_failing_server_is_named_on_standard_error_shows_the_network_dialog_and_retry_succeeds_once_it_is_well(string path, UpdateServer.Fault fault, string reason)
     {
         var extra = Publish(_packageVersion + 1, ExtraFiles(2, 50_000));
         var down = path == "down";
@@ -130,6 +133,11 @@ public sealed class UpdateStories : Story
 
             Assert.True(WaitForDialog(pelko, NetworkDialog), "no network dialog:\n" + pelko.Errors);
             Assert.Empty(pelko.ArgsOf("initOK"));
+            var address = "http://127.0.0.1:" + port + "/" + (down ? "APK/Version.ini" : path);
+            var named = pelko.SettledErrors.Split('\n').Where(l => l.StartsWith("[WARN]", StringComparison.Ordinal) && l.Contains(address, StringComparison.Ordinal)).ToList();
+            Assert.True(named.Count == 1 && named[0].Contains(reason, StringComparison.Ordinal), "no one warning naming " + address + " and why:\n" + pelko.Errors);
+            // A body without end is cut off at its bound, long before it fills the memory.
+            Assert.True(pelko.PeakResidentMegabytes is < 1024, pelko.PeakResidentMegabytes + " MiB held");
             Assert.False(File.Exists(Path.Combine(DataRoot, "DataVersionFull.ini")) && measuredWell);
             foreach (var name in extra.Keys)
             {
