@@ -116,6 +116,7 @@ public sealed class AssetBundlePersistentWriterTests : WriterFixture
         var run = Drive(writer);
 
         Assert.Equal((1, 1), (run.Completions, writer.FailCount));
+        Assert.Contains(Warnings, line => line.Contains("pro/bad", StringComparison.Ordinal));
         Assert.Equal(("good 2", "old bad"), (Local("pro/good"), Local("pro/bad")));
         Assert.Null(Local(IOAssisstant.DataVersionFullFile));
 

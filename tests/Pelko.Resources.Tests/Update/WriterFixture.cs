@@ -11,7 +11,8 @@ public abstract class WriterFixture : ResourcesFixture, IDisposable
 
     protected WriterFixture()
     {
-        WebRequest.DefaultStallTimeoutSeconds = 0.5f;
+        // Only the stalled file should reach it: on a busy machine a loopback answer can be late by a second.
+        WebRequest.DefaultStallTimeoutSeconds = 3f;
     }
 
     protected LoopbackServer Server { get; } = new();
