@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kesh;
+using Pelko.App.Bridge;
 using Pelko.App.Character;
 using Pelko.App.Shell;
+using Pelko.Engine.Physics;
 using Pelko.Engine.Scene;
 
 namespace Pelko.App.Tests.Character;
@@ -204,6 +206,28 @@ public sealed class AvatarLoadingTests : CharacterFixture
         Assert.NotNull(belly.TouchedPardCallback);
         Assert.NotNull(Avatars._avatarDrag!.updatePosition);
         Assert.Single(Avatars._avatarTouchCollider!, c => c.Name == "Belly");
+    }
+
+    [Fact]
+    public void AChangeThatFailsWhileThePartsAreSwitchedOffKeepsThemForTheNextFocus()
+    {
+        WriteCharacter(20003);
+        ShowScene(10001, 20003);
+        var settings = AndroidSettingSystem.Instance!;
+        var belly = Avatars.Avatar!.Find("TouchCollider/Belly")!.GetComponent<BoxCollider>()!;
+        settings.UpdateFocus(false);
+        Assert.False(belly.Enabled);
+
+        EventManager.Send(new GeneralEvent<int, Action> { evevtID = EventValue.CHANGE_AVATAR, data = 20008 });
+        RunFrames();
+
+        // The focus is applied again: still off, the move collider takes the touches.
+        Assert.False(belly.Enabled);
+        Assert.True(Avatars.avatarControl!.Enabled);
+        Assert.Contains(belly, Avatars._avatarTouchCollider!);
+        settings.UpdateFocus(true);
+        Assert.True(belly.Enabled);
+        Assert.False(Avatars.avatarControl!.Enabled);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -124,6 +124,7 @@ public sealed partial class AvatarSystem
         if (Avatar is not null && _avatarAnim is not null)
         {
             WireEvents();
+            _UpdateFocus(CurrentFocusRegion);
             _ListenerPartObjectCallback(false);
         }
         KeshDelegateAssisstant.Invoke(LoadAvatarFailedCallback, evt.data, true);
@@ -197,6 +198,8 @@ public sealed partial class AvatarSystem
         KeshDebuger.Record("[ AvatarSystem OnLoad Function End ]");
     }
 
+    private static int CurrentFocusRegion => (int)(AndroidSettingSystem.Instance?._touchType ?? TouchFocusReginType.Avatar);
+
     /// <summary>With a dragger and a character: the focus hook for the current focus region, then the part taps.</summary>
     public void GameLoadedCallback()
     {
@@ -204,7 +207,7 @@ public sealed partial class AvatarSystem
         {
             return;
         }
-        _UpdateFocus((int)(AndroidSettingSystem.Instance?._touchType ?? TouchFocusReginType.Avatar));
+        _UpdateFocus(CurrentFocusRegion);
         _ListenerPartObjectCallback(false);
     }
 }

@@ -77,9 +77,9 @@ public sealed partial class AvatarSystem
             _avatarDrag.updatePosition += _onDragPosition;
             _avatarDrag.updateLocalScale += _onDragScale;
         }
+        // Every part collider, on or off: the focus switches them, and one switched off now must come back later.
         _colliderBuffer.Clear();
-        EngineAssisstant.GetChild(Avatar, TOUCH_COLLIDER)?.GetComponentsInChildren(_colliderBuffer);
-        _colliderBuffer.RemoveAll(static c => !c.IsActiveAndEnabled);
+        EngineAssisstant.GetChild(Avatar, TOUCH_COLLIDER)?.GetComponentsInChildren(_colliderBuffer, includeInactive: true);
         _avatarTouchCollider = _colliderBuffer.ToArray();
         _animControl.UpdateSpellIDCallback += _onSpellID;
         _animControl.StartSpellCallback += _onStartSpell;
