@@ -68,16 +68,29 @@ public sealed class ActionConfigTests : CharacterFixture
         Assert.NotNull(config.getMusicActionData(401));
     }
 
-    [Fact]
-    public void AnActionListThatRepeatsAnActionIdIsLeftOut()
+    [Theory]
+    [InlineData("""[ { "type": 2, "actionGroup": [ { "actionId": 1, "desc": "a" }, { "actionId": 1, "desc": "b" }, { "actionId": 2, "desc": "c" } ] } ]""", "repeats actionId 1")]
+    [InlineData("""[ { "type": 2, "actionGroup": [ { "actionId": 1, "desc": "a" }, null, { "actionId": 2, "desc": "c" } ] } ]""", "an action is null")]
+    [InlineData("""{ "type": 2 }""", "JSON")]
+    public void TheHostGetsTheActionListTextAndOnlyWhatIsWrongIsLeftOut(string list, string fault)
     {
-        WriteConfig(20001, Rows20001, """[ { "type": 2, "actionGroup": [ { "actionId": 1, "desc": "a" }, { "actionId": 1, "desc": "b" } ] } ]""");
+        WriteConfig(20001, Rows20001, list);
+        WriteConfig(20002, """[ { "ID": 201, "AnimName": "b-qel-action-70", "TouchColliderID": 118 } ]""", List20001.Replace("hello", "hi", StringComparison.Ordinal));
 
         ConfigManager.CreateInstance();
+        var config = ConfigManager.Instance!;
 
-        Assert.Contains("20001", Assert.Single(Errors));
-        Assert.Null(ConfigManager.Instance!.GetDataByAvatarCode(20001));
-        Assert.NotNull(ConfigManager.Instance.getMusicActionData(102));
+        var error = Assert.Single(Errors);
+        Assert.Contains("20001", error);
+        Assert.Contains(fault, error);
+        Assert.Equal(list, config.GetDataByAvatarCode(20001));
+        var parsed = !list.StartsWith('{');
+        Assert.Equal(parsed ? "a" : null, config.getActionDesc(20001, 1));
+        Assert.Equal(parsed ? "c" : null, config.getActionDesc(20001, 2));
+        // A list that does not parse is damage and leaves the character out; a wrong entry does not.
+        Assert.Equal(!parsed, config.IsLeftOut(20001));
+        Assert.Equal("hi", config.getActionDesc(20002, 102));
+        Assert.NotNull(config.getMusicActionData(102));
     }
 
     [Theory]

@@ -74,27 +74,6 @@ public sealed partial class ConfigManager
         leftOut.Add(character);
     }
 
-    private static bool TryDescriptions(string character, ModelTest[] groups, HashSet<string> leftOut, out Dictionary<int, string?> descs)
-    {
-        descs = new();
-        foreach (var group in groups)
-        {
-            if (group.type != 2)
-            {
-                continue;
-            }
-            foreach (var action in group.actionGroup ?? [])
-            {
-                if (action is null || !descs.TryAdd(action.actionId, action.desc))
-                {
-                    LeaveOut(character, "action list repeats actionId " + AndroidBridge.Text(action?.actionId ?? 0), leftOut);
-                    return false;
-                }
-            }
-        }
-        return true;
-    }
-
     // All of a character's rows are checked against the maps and among themselves before any is added.
     private bool TryAddRows(string character, ModelTest_ma[] rows)
     {

@@ -26,6 +26,9 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
     private readonly Dictionary<int, ModelTest_ma> dict_touchID = new();
     private readonly Dictionary<string, ModelTest_ma> dict_AnimName = new();
 
+    // The character folder of each entry of datas_ma, for the errors of the indexing.
+    private readonly List<string> _rowCharacters = new();
+
     // Characters whose action list or action rows were there but refused by the last reading of each kind.
     private readonly HashSet<string> _leftOutLists = new();
     private readonly HashSet<string> _leftOutRows = new();
@@ -63,7 +66,11 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
     public int getTouchColliderID(string? AnimName) =>
         AnimName is not null && dict_AnimName.TryGetValue(AnimName, out var row) ? row.TouchColliderID : DEFAULT_TOUCH_ID;
 
-    /// <summary>Reads every character's action list again; a broken one is left out with an error naming it.</summary>
+    /// <summary>
+    /// Reads every character's action list again. The host gets each text as the file holds it; a text that does not
+    /// parse is damage and leaves the character out, and a repeated or empty action entry is left out with an error
+    /// naming it while the rest of the list stays.
+    /// </summary>
     public void ReSetConfig()
     {
         var folder = CharacterFolder;
@@ -90,16 +97,43 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
             {
                 continue;
             }
-            if (!TryParse<ModelTest>(text, path, name, _leftOutLists, out var groups) || !TryDescriptions(name, groups, _leftOutLists, out var descs))
-            {
-                bundle.Unload(true);
-                continue;
-            }
             dict[name] = text;
             abList.Add(bundle);
-            datas.Add(groups);
-            roleIndexList.Add(name);
-            descData[name] = descs;
+            if (TryParse<ModelTest>(text, path, name, _leftOutLists, out var groups))
+            {
+                datas.Add(groups);
+                roleIndexList.Add(name);
+            }
+        }
+        structToDic();
+    }
+
+    /// <summary>Files the descriptions of every parsed action list's type-2 groups under its character.</summary>
+    public void structToDic()
+    {
+        descData.Clear();
+        for (var i = 0; i < datas.Count; i++)
+        {
+            var character = roleIndexList[i];
+            var descs = new Dictionary<int, string?>();
+            descData[character] = descs;
+            foreach (var group in datas[i])
+            {
+                if (group.type != 2)
+                {
+                    continue;
+                }
+                foreach (var action in group.actionGroup ?? [])
+                {
+                    var fault = action is null ? "an action is null"
+                        : !descs.TryAdd(action.actionId, action.desc) ? "repeats actionId " + AndroidBridge.Text(action.actionId)
+                        : null;
+                    if (fault is not null)
+                    {
+                        KeshDebuger.Error("ConfigManager: character " + character + " action list " + fault + "; that entry is left out");
+                    }
+                }
+            }
         }
     }
 
@@ -113,6 +147,7 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
         }
         abList_ma.Clear();
         datas_ma.Clear();
+        _rowCharacters.Clear();
         dict_ma.Clear();
         dict_touchID.Clear();
         dict_AnimName.Clear();
@@ -129,13 +164,27 @@ public sealed partial class ConfigManager : KeshSingleton<ConfigManager>
             {
                 continue;
             }
-            if (!TryParse<ModelTest_ma>(text, path, name, _leftOutRows, out var rows) || !TryAddRows(name, rows))
+            if (!TryParse<ModelTest_ma>(text, path, name, _leftOutRows, out var rows))
             {
                 bundle.Unload(false);
                 continue;
             }
             abList_ma.Add(bundle);
             datas_ma.Add(rows);
+            _rowCharacters.Add(name);
+        }
+        addData();
+    }
+
+    /// <summary>Indexes the rows of every parsed character by ID, touch collider ID and clip name, in reading order.</summary>
+    public void addData()
+    {
+        dict_ma.Clear();
+        dict_touchID.Clear();
+        dict_AnimName.Clear();
+        for (var i = 0; i < datas_ma.Count; i++)
+        {
+            TryAddRows(_rowCharacters[i], datas_ma[i]);
         }
     }
 }
