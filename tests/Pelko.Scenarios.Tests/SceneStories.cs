@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using SkiaSharp;
 
@@ -103,6 +104,39 @@ public sealed class SceneStories : Story
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // The orientation mask stands in the main scene: each environment call gives it the picture of its scene, each
+    // picture background a copy, and it stays clear, so the screen is the scene's own.
+    [ContentFact]
+    public void The_orientation_mask_takes_each_scenes_picture_and_every_wallpaper_and_stays_clear()
+    {
+        using var pelko = RunningPelko.Start(Home, "--manual");
+        Assert.True(pelko.StepUntil("initOK", StartFrames), "no initOK:\n" + pelko.Errors);
+        foreach (var scene in new[] { 10001, 10002, 10003, 10004, 10005, 10006 })
+        {
+            pelko.Call("initEnv " + JsonSerializer.Serialize(new { sceneCode = scene.ToString(CultureInfo.InvariantCulture), avatarCode = "20001", isLookAt = "1", bgPath = "", mId = scene }));
+            Assert.True(pelko.Step(2));
+            foreach (var child in new[] { "MaskBG/bg_Landscape", "MaskBG/bg_Portrait" })
+            {
+                var mask = pelko.Inspect(child);
+                Assert.True(mask is not null, child + " is not in the main scene");
+                Assert.Equal("mask" + scene.ToString(CultureInfo.InvariantCulture), mask.Value.GetProperty("picture").GetString());
+                Assert.Equal(0f, mask.Value.GetProperty("alpha").GetSingle());
+            }
+        }
+
+        var paper = Picture(600, 600);
+        pelko.Call("setWallpaper " + JsonSerializer.Serialize(new { srcPath = paper, wallpaperType = 1, rotation = 0, mId = 9 }));
+        for (var frame = 0; frame < 300 && pelko.Inspect("MaskBG/bg_Portrait")?.GetProperty("picture").GetString() is "mask10006"; frame++)
+        {
+            Assert.True(pelko.Step(1));
+        }
+
+        Assert.Equal(pelko.Inspect("Scene06/BG")?.GetProperty("picture").GetString(), pelko.Inspect("MaskBG/bg_Portrait")?.GetProperty("picture").GetString());
+        Assert.Equal(pelko.Inspect("Scene06/BG")?.GetProperty("picture").GetString(), pelko.Inspect("MaskBG/bg_Landscape")?.GetProperty("picture").GetString());
+        Assert.DoesNotContain("[ERROR]", pelko.Errors);
+        Assert.Equal(0, pelko.Quit());
     }
 
     private RunningPelko Started(string scene, string avatar, string? background = null)

@@ -76,6 +76,18 @@ internal static partial class SceneInspector
         {
             json.WriteString("text", text.Content);
         }
+        else if (obj.GetComponent<Graphic>() is { } graphic)
+        {
+            // What an image shows and how opaque its colour is, 0 to 1.
+            json.WriteString("picture", graphic switch
+            {
+                Image image => image.Sprite?.Name,
+                RawImage raw => raw.Texture?.Name,
+                _ => null,
+            });
+            json.WritePropertyName("alpha");
+            JavaJson.WriteFloat(json, graphic.Color.Alpha / 255f);
+        }
 
         if (obj.GetComponent<Puppet>() is { } puppet)
         {
