@@ -52,9 +52,11 @@ public sealed class SceneStories : Story
         Assert.True(pelko.StepUntil("initOK", StartFrames), "no initOK:\n" + pelko.Errors);
         pelko.Call("initEnv " + JsonSerializer.Serialize(new { sceneCode = "10006", avatarCode = "no one", isLookAt = "1", bgPath = "", mId = 3 }));
         Assert.True(pelko.StepUntil("initEnvResult", 120));
+        Assert.True(pelko.Step(2));
         using var shot = pelko.Screenshot();
 
-        Assert.Equal(["[0,3]"], pelko.ArgsOf("initEnvResult"));
+        // Refused at once for the code, then answered once the mall is in without a character.
+        Assert.Equal(["[0,3]", "[1,3]"], pelko.ArgsOf("initEnvResult"));
         // The walkway's tiles at the foot and the mall's ceiling at the top: light and warm, never black or white.
         foreach (var (x, y) in new[] { (540, 2200), (540, 40), (60, 1200) })
         {
@@ -100,6 +102,50 @@ public sealed class SceneStories : Story
         {
             using var shot = pelko.Screenshot();
             failures.AddRange(Uncovered(shot).Select(p => "space picture at the scroll's end: " + p));
+            Assert.Equal(0, pelko.Quit());
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // A start without a character: every scene comes in without one, the host is answered once it is in, and the
+    // loading view goes.
+    [ContentFact]
+    public void Without_a_character_every_scene_is_answered_and_its_loading_view_goes()
+    {
+        var failures = new List<string>();
+        foreach (var scene in new[] { "10001", "10002", "10003", "10004", "10005", "10006", "10007", "10008" })
+        {
+            using var pelko = RunningPelko.Start(Home, "--scene", scene, "--avatar", "1");
+            if (!pelko.StepUntil("initEnvResult", StartFrames))
+            {
+                failures.Add(scene + ": no initEnvResult");
+                Assert.Equal(0, pelko.Quit());
+                continue;
+            }
+
+            Assert.True(pelko.Step(2));
+            var answers = string.Join(" ", pelko.ArgsOf("initEnvResult"));
+            if (answers != "[1,1]")
+            {
+                failures.Add(scene + ": answered " + answers);
+            }
+
+            if (pelko.Inspect("UICanvas/Loading")?.GetProperty("active").GetBoolean() != false)
+            {
+                failures.Add(scene + ": the loading view stayed");
+            }
+
+            if (pelko.Inspect("Scene" + scene[^2..])?.GetProperty("active").GetBoolean() != true)
+            {
+                failures.Add(scene + ": the scene is not shown");
+            }
+
+            if (pelko.Inspect("Avatar/pelko") is not null)
+            {
+                failures.Add(scene + ": a character is shown");
+            }
+
             Assert.Equal(0, pelko.Quit());
         }
 

@@ -63,13 +63,10 @@ public sealed class EnvironmentStoryTests : BridgeFixture
         Bridge.initEnv("{\"sceneCode\":\"10004\",\"avatarCode\":\"1\",\"mId\":6}");
         RunFrames(3);
 
+        // Without a character the scene's load is all there is to wait for.
         Assert.Contains("9", Events);
-        Assert.Single(EnvAnswers);
-        // Without a character the answer waits for a further load completion.
-        GameSystem.Instance!.LoadObjectCompleteCallback();
-
-        Assert.Equal("initEnvResult(int,int) 1 6", EnvAnswers[^1]);
-        Assert.Equal(2, EnvAnswers.Count);
+        Assert.Equal(["initEnvResult(int,int) 0 5", "initEnvResult(int,int) 1 6"], EnvAnswers);
+        Assert.Equal("2 0", Events.Last(e => e.StartsWith("2 ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -95,12 +92,13 @@ public sealed class EnvironmentStoryTests : BridgeFixture
         Bridge.initEnv("{\"sceneCode\":\"10006\",\"avatarCode\":\"hero\",\"mId\":8,\"isShow\":0}");
         RunFrames(3);
 
-        Assert.Equal(["initEnvResult(int,int) 0 8"], EnvAnswers);
+        // Refused at once, then answered again once the mall is in without a character.
+        Assert.Equal(["initEnvResult(int,int) 0 8", "initEnvResult(int,int) 1 8"], EnvAnswers);
         Assert.Equal(1, Bridge.tempAvatarCode);
         Assert.Contains("AndroidBridge -> initEnv (avatarCode): hero", Warnings);
 
         GameSystem.Instance!.LoadObjectCompleteCallback();
-        GameSystem.Instance.LoadObjectCompleteCallback();
+        Assert.Equal(2, EnvAnswers.Count);
         GameSystem.Instance.LoadObjectCompleteCallback();
 
         Assert.Equal(["initEnvResult(int,int) 0 8", "initEnvResult(int,int) 1 8", "initEnvResult(int,int) 1 8"], EnvAnswers);

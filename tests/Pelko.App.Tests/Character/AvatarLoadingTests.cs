@@ -74,6 +74,28 @@ public sealed class AvatarLoadingTests : CharacterFixture
         Assert.Equal(new Vector3(1.6f), avatar.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NoCharacterCountsAsLoadedOnceTheSceneIsInWhicheverEventComesFirst(bool completeFirst)
+    {
+        Scenes.sceneCode = 10001;
+        Avatars.currentAvatarCode = 1;
+        void Created() => EventManager.Send(new BaseEventArgs { evevtID = EventValue.CREATE_SCENE_OBJ_COMPLETE });
+        void Complete() => EventManager.Send(new GeneralEvent<bool> { evevtID = EventValue.LOAD_SCENE_COMPLETE, data = true });
+
+        (completeFirst ? (Action)Complete : Created)();
+        RunFrames();
+        Assert.Equal(0, Completions);
+        (completeFirst ? (Action)Created : Complete)();
+        RunFrames();
+
+        Assert.Equal(1, Completions);
+        Assert.Null(Avatars.Avatar);
+        Assert.False(Avatars.loadAvatar);
+        Assert.False(Avatars.sceneComplete);
+    }
+
     [Fact]
     public void ASecondLoadOfTheSameCharacterReadsNothingAndReplacesTheInstance()
     {

@@ -69,7 +69,7 @@ public sealed partial class AvatarSystem
         LoadAvatar(CharacterScene.Code, _currentAvatarCode, false);
     }
 
-    /// <summary>Ends the current character and loads <paramref name="avatarCode"/> for the scene; 1 shows the scene without one.</summary>
+    /// <summary>Ends the current character and loads <paramref name="avatarCode"/> for the scene; 1 shows the scene without one, counted as loaded.</summary>
     public void LoadAvatar(int sceneCode, int avatarCode, bool isLookAt)
     {
         KeshDebuger.Record("AvatarSystem -> LoadAvatar");
@@ -77,7 +77,12 @@ public sealed partial class AvatarSystem
         _sceneCode = sceneCode;
         _sceneConfig = ResetSceneConfig(sceneCode);
         KeshDebuger.Record("AvatarSystem -> LoadAvatar  avatarCode = " + AndroidBridge.Text(avatarCode));
-        if (avatarCode != 1 && !LoadAvatarByCode(avatarCode, isLookAt))
+        if (avatarCode == ConstDefine.AVATAR_NONE)
+        {
+            // No character is wanted: it counts as loaded once the scene is in, so the set-up ends without one.
+            OnLoad();
+        }
+        else if (!LoadAvatarByCode(avatarCode, isLookAt))
         {
             KeshDelegateAssisstant.Invoke(LoadAvatarFailedCallback, avatarCode, false);
         }
@@ -159,6 +164,11 @@ public sealed partial class AvatarSystem
         loadAvatar = false;
         if (Avatar is not { } avatar)
         {
+            if (_currentAvatarCode == ConstDefine.AVATAR_NONE)
+            {
+                KeshDebuger.Record("AvatarSystem -> OnLoad without a character LoadAvatarCompleteCallback()");
+                KeshDelegateAssisstant.Invoke(LoadAvatarCompleteCallback);
+            }
             return;
         }
         avatar.SetActive(true);
