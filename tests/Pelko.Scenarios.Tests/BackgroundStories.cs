@@ -17,6 +17,10 @@ public sealed class BackgroundStories : Story
     // The character's place with room for its sway and hair: the chooser's checks look this far around it.
     private static readonly SKRectI Figure = SKRectI.Inflate(Screenshots.Character, 40, 40);
 
+    // The band of the screen, rows from the top, that the live wallpaper's shade leaves clear: above it lies the dusk
+    // for the clock, below it the ground, and beside the character its edges darken only in their last pixels.
+    private static readonly SKRectI ShadeFree = SKRectI.Create(0, 720, 1080, 840);
+
     // Screenshot corners, clockwise from the top left, far enough in for a JPEG's edge.
     private static readonly (int X, int Y)[] Corners = [(40, 40), (1040, 40), (1040, 2360), (40, 2360)];
 
@@ -150,13 +154,76 @@ public sealed class BackgroundStories : Story
             }
 
             using var live = again.Screenshot();
-            var differs = Screenshots.ChangedShare(confirmed, live, null, Figure, button);
+            var differs = Screenshots.ChangedShare(confirmed, live, ShadeFree, Figure, button);
             Assert.True(differs < 0.02, $"{differs:P1} of the live wallpaper differs from the background confirmed in the setting scene");
             Assert.Equal(0, again.Quit());
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    // The chooser's list scrolled both ways by a finger over the character, and pinched over it, then a space picture
+    // picked and confirmed: the character stays where it stood, and the live wallpaper after a new start shows it
+    // there, whole, with nothing standing in the middle of the screen.
+    [ContentFact]
+    public void Gestures_on_the_chooser_leave_the_character_where_it_stands_for_the_live_wallpaper()
+    {
+        string stood;
+        using (var pelko = Setting())
+        {
+            stood = Place(pelko);
+            pelko.Tap("Change");
+            foreach (var (from, to) in new[] { (560f, 1300f), (900f, 560f) })
+            {
+                pelko.Touch(0, 540, from);
+                Assert.True(pelko.Step(2));
+                for (var i = 1; i <= 8; i++)
+                {
+                    pelko.Touch(0, 540, from + ((to - from) * i / 8f));
+                    Assert.True(pelko.Step(1));
+                }
+
+                pelko.Lift(0);
+                Assert.True(pelko.Step(3));
+            }
+
+            pelko.Touch(0, 500, 800);
+            pelko.Touch(1, 580, 800);
+            Assert.True(pelko.Step(2));
+            pelko.Touch(0, 300, 800);
+            pelko.Touch(1, 780, 800);
+            Assert.True(pelko.Step(2));
+            pelko.Lift(1);
+            pelko.Lift(0);
+            Assert.True(pelko.Step(3));
+            Assert.Equal(stood, Place(pelko));
+
+            var (x, y) = Item(pelko, Spaces(pelko), 0);
+            pelko.Tap(x, y);
+            pelko.Tap("PictureBar/Buttons/Confirm");
+            Assert.True(pelko.Step(10));
+            Assert.Equal(stood, Place(pelko));
+            Assert.Equal(0, pelko.Quit());
+        }
+
+        using var live = RunningPelko.Start(Home, "--scene", "10004", "--avatar", "20001");
+        Assert.True(live.StepUntil("initEnvResult", StartFrames), "no initEnvResult:\n" + live.Errors);
+        Assert.True(live.Step(60));
+        Assert.Equal(stood, Place(live));
+        // The shade lies over the whole screen, not in a square in its middle.
+        Assert.Equal([0f, 0f, 1080f, 2400f], live.ScreenBox("Scene04/Shade"));
+        Assert.Equal(0, live.Quit());
+    }
+
+    // The character's position and scale as "/inspect" gives them.
+    private static string Place(RunningPelko pelko)
+    {
+        var character = pelko.Inspect("Avatar/pelko") ?? throw new InvalidOperationException("no character");
+        return character.GetProperty("position").GetRawText() + " " + character.GetProperty("scale").GetRawText();
+    }
+
+    // The entries of the chooser's list.
+    private static int Spaces(RunningPelko pelko) => pelko.Inspect("BGList/Viewport/Content")!.Value.GetProperty("children").GetArrayLength();
 
     // The setting scene, started by the host with its own calls, settled.
     private RunningPelko Setting()

@@ -187,8 +187,24 @@ public sealed partial class SceneSystem : KeshSingleton<SceneSystem>, ISceneConf
     {
         if (_uiCanvas is not null && _uiCanvas.PlaneDistance == CANVAS_PLANE_DISTANCE && _uiCanvas.Transform.Position.Z == CANVAS_PLANE_DISTANCE)
         {
+            KeepCameraSize(_uiCanvas);
             _uiCanvas.RenderMode = CanvasRenderMode.WorldSpace;
         }
+    }
+
+    // A screen-camera canvas takes its camera's size at the frame's layout step. The load switches the new scene's
+    // canvas before that step has run, so it is given that size here: what stretches over the canvas then spans the
+    // screen, not the size a canvas has before any camera sized it.
+    private static void KeepCameraSize(Canvas canvas)
+    {
+        if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceCamera || !Component.IsAlive(canvas.WorldCamera))
+        {
+            return;
+        }
+        var camera = canvas.WorldCamera!;
+        var pixels = new Vector2(camera.PixelWidth, camera.PixelHeight);
+        var factor = canvas.GetComponent<CanvasScaler>() is { Enabled: true } scaler ? scaler.ScaleFor(pixels) : 1f;
+        canvas.RectTransform.SizeDelta = pixels / factor;
     }
 
     public void _SceneColliderEnable(bool enable)

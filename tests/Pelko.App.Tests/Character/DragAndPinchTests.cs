@@ -5,6 +5,7 @@ using Pelko.App.Shell;
 using Pelko.Engine.Input;
 using Pelko.Engine.Physics;
 using Pelko.Engine.Scene;
+using Pelko.Engine.UI;
 
 namespace Pelko.App.Tests.Character;
 
@@ -105,6 +106,40 @@ public sealed class DragAndPinchTests : CharacterFixture
 
         Assert.Equal(new Vector3(scale), dragger.Transform.LocalScale);
         Lift(0, 1);
+    }
+
+    [Fact]
+    public void AGestureThatBeginsOnAControlOfTheInterfaceLeavesTheCharacterAlone()
+    {
+        var dragger = Character(new Vector3(0f, 0f, 2f));
+        // An overlay over the lower middle of the screen, as the chooser's list lies over the character.
+        var overlay = Make("Overlay");
+        overlay.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        var list = new SceneObject("List", overlay);
+        var rect = list.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(1080f, 800f);
+        list.AddComponent<Image>();
+        list.AddComponent<Button>();
+        RunFrames();
+        var placed = (dragger.Transform.Position, dragger.Transform.LocalScale);
+
+        InputFeed.Touch(0, 540f, 1000f);
+        RunFrames();
+        InputFeed.Touch(0, 640f, 1500f);
+        RunFrames();
+        InputFeed.Touch(1, 700f, 1500f);
+        RunFrames();
+        InputFeed.Touch(1, 1000f, 1500f);
+        RunFrames();
+        Assert.Equal(0, dragger.isMove);
+        Assert.Equal(placed, (dragger.Transform.Position, dragger.Transform.LocalScale));
+        Lift(0, 1);
+
+        // Once every finger is up, a press on the character beside the list drags it again.
+        InputFeed.Touch(0, 540f, 1700f);
+        RunFrames();
+        Assert.Equal(1, dragger.isMove);
+        Lift(0);
     }
 
     [Fact]

@@ -263,6 +263,18 @@ public sealed class SceneLoadingTests : SceneFixture
     }
 
     [Fact]
+    public void ACanvasTurnedWorldSpaceDuringItsLoadKeepsTheScreensSize()
+    {
+        // The stored place is at the plane distance, so the load itself turns the canvas before any layout step.
+        Scenes.LoadScene(10001, "");
+        Assert.Equal((int)CanvasRenderMode.WorldSpace, Scenes.GetCanvasWorldSpace());
+        RunFrames();
+
+        var rect = Scenes.SceneController.Scene!.GetComponent<RectTransform>()!.Rect;
+        Assert.Equal((Screen.Width, Screen.Height), ((int)rect.Width, (int)rect.Height));
+    }
+
+    [Fact]
     public void TheSavedSettingSceneTakesTheLiveSceneWallpaperAndSpaceState()
     {
         Scenes.LoadScene(10003, "");

@@ -6,6 +6,7 @@ using Pelko.Engine.Input;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Physics;
 using Pelko.Engine.Scene;
+using Pelko.Engine.UI;
 
 namespace Pelko.App.Character;
 
@@ -67,6 +68,10 @@ public sealed partial class ObjDragger : Component
     public TouchFocusReginType _focusType = TouchFocusReginType.Avatar;
     public bool _isEnableTouch;
 
+    // The gesture under way began on a control of the interface (a button, a list, a bar): it is the interface's,
+    // and neither drags nor pinches what stands behind it, until every finger is up.
+    private bool _interfaceGesture;
+
     protected override void Awake()
     {
         if (CharacterScene.Code != SETTING_SCENE)
@@ -124,6 +129,11 @@ public sealed partial class ObjDragger : Component
             {
                 KeshDebuger.Record("Update当前获取到的屏幕分辨率" + AndroidBridge.Text(Screen.Width) + " | " + AndroidBridge.Text(Screen.Height));
             }
+            _interfaceGesture = UISystem.IsOverControl(pointer);
+            if (_interfaceGesture)
+            {
+                return;
+            }
             if (fingers >= 2)
             {
                 isMove = 2;
@@ -135,6 +145,11 @@ public sealed partial class ObjDragger : Component
                 isMove = 1;
                 return;
             }
+        }
+        if (_interfaceGesture)
+        {
+            _interfaceGesture = fingers > 0;
+            return;
         }
         if (AndroidSettingSystem.Instance is not { alphaHasFocus: true, isMoveFlag: true } || !_isEnableTouch)
         {
