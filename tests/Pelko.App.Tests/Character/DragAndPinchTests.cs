@@ -38,6 +38,16 @@ public sealed class DragAndPinchTests : CharacterFixture
         return dragger;
     }
 
+    /// <summary>Each (finger, x, y) down at or moved to its point, one frame apiece.</summary>
+    private static void Touches(params (int Finger, float X, float Y)[] steps)
+    {
+        foreach (var (finger, x, y) in steps)
+        {
+            InputFeed.Touch(finger, x, y);
+            RunFrames();
+        }
+    }
+
     private static void Lift(params int[] fingers)
     {
         foreach (var finger in fingers)
@@ -97,12 +107,7 @@ public sealed class DragAndPinchTests : CharacterFixture
         var dragger = Character(new Vector3(0f, -0.9f, 2f));
         RunFrames();
 
-        InputFeed.Touch(0, 500f, 1000f);
-        RunFrames();
-        InputFeed.Touch(1, 600f, 1000f);
-        RunFrames();
-        InputFeed.Touch(1, to, 1000f);
-        RunFrames();
+        Touches((0, 500f, 1000f), (1, 600f, 1000f), (1, to, 1000f));
 
         Assert.Equal(new Vector3(scale), dragger.Transform.LocalScale);
         Lift(0, 1);
@@ -123,14 +128,7 @@ public sealed class DragAndPinchTests : CharacterFixture
         RunFrames();
         var placed = (dragger.Transform.Position, dragger.Transform.LocalScale);
 
-        InputFeed.Touch(0, 540f, 1000f);
-        RunFrames();
-        InputFeed.Touch(0, 640f, 1500f);
-        RunFrames();
-        InputFeed.Touch(1, 700f, 1500f);
-        RunFrames();
-        InputFeed.Touch(1, 1000f, 1500f);
-        RunFrames();
+        Touches((0, 540f, 1000f), (0, 640f, 1500f), (1, 700f, 1500f), (1, 1000f, 1500f));
         Assert.Equal(0, dragger.isMove);
         Assert.Equal(placed, (dragger.Transform.Position, dragger.Transform.LocalScale));
         Lift(0, 1);
@@ -149,12 +147,7 @@ public sealed class DragAndPinchTests : CharacterFixture
         dragger.Transform.LocalScale = new Vector3(1.5f);
         RunFrames();
 
-        InputFeed.Touch(0, 500f, 1000f);
-        RunFrames();
-        InputFeed.Touch(1, 500f, 1000f);
-        RunFrames();
-        InputFeed.Touch(1, 700f, 1000f);
-        RunFrames();
+        Touches((0, 500f, 1000f), (1, 500f, 1000f), (1, 700f, 1000f));
 
         Assert.Equal(new Vector3(1.5f), dragger.Transform.LocalScale);
         Lift(0, 1);
@@ -195,12 +188,7 @@ public sealed class DragAndPinchTests : CharacterFixture
         wallpaper.Transform.LocalScale = new Vector3(baseScale);
         RunFrames();
 
-        InputFeed.Touch(0, 300f, 1000f);
-        RunFrames();
-        InputFeed.Touch(1, 700f, 1000f);
-        RunFrames();
-        InputFeed.Touch(1, 320f, 1000f);
-        RunFrames();
+        Touches((0, 300f, 1000f), (1, 700f, 1000f), (1, 320f, 1000f));
         Assert.Equal(new Vector3(baseScale * 0.3f), wallpaper.Transform.LocalScale);
         Assert.True(wallpaper.onWallpaperBackScale);
 
