@@ -110,6 +110,71 @@ public sealed class OverlayStories : Story
         Assert.Equal(0, pelko.Quit());
     }
 
+    // The setting scene's change button, the remind bubble with its tail and, when the log call shows them, the
+    // frame-rate counter and the system information: none covers another, and each lies on the screen, whether
+    // the button leads to the space list or back to the phone's wallpaper; a landscape scene keeps its bubble whole.
+    [ContentFact]
+    public void The_overlay_views_and_the_change_button_stand_apart_on_the_screen()
+    {
+        var failures = new List<string>();
+        using (var pelko = RunningPelko.Start(Home, "--scene", "10003", "--avatar", "20001"))
+        {
+            Assert.True(pelko.StepUntil("initEnvResult", StartFrames), "no initEnvResult:\n" + pelko.Errors);
+            pelko.Call("setRemindText 30 A remind text long enough to fill the bubble from one end to the other");
+            Log(pelko, onFps: "1", onSystemInfo: "1");
+            failures.AddRange(Apart(pelko, "space list", "Change", "Remind", "Remind/Tail", "Fps", "SystemInfo"));
+
+            // A space picture confirmed: the button now leads back to the phone's wallpaper.
+            pelko.Tap("Change");
+            var item = pelko.ScreenBox("Content/Item");
+            pelko.Tap((item[0] + item[2]) / 2f, (item[1] + item[3]) / 2f);
+            pelko.Tap("PictureBar/Buttons/Confirm");
+            Assert.True(Active(pelko, "Change"), "the change button did not come back");
+            failures.AddRange(Apart(pelko, "phone wallpaper", "Change", "Remind", "Remind/Tail", "Fps", "SystemInfo"));
+            Assert.Equal(0, pelko.Quit());
+        }
+
+        using (var pelko = RunningPelko.Start(Home, "--scene", "10002", "--avatar", "20001"))
+        {
+            Assert.True(pelko.StepUntil("initEnvResult", StartFrames), "no initEnvResult:\n" + pelko.Errors);
+            pelko.Call("setRemindText 30 A remind text long enough to fill the bubble from one end to the other");
+            Log(pelko, onFps: "1", onSystemInfo: "1");
+            failures.AddRange(Apart(pelko, "landscape", "Remind", "Remind/Tail", "Fps", "SystemInfo"));
+            Assert.Equal(0, pelko.Quit());
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Each pair of the views that overlaps, and each view that leaves the screen; a bubble and its own tail meet.
+    private static IEnumerable<string> Apart(RunningPelko pelko, string state, params string[] views)
+    {
+        Assert.True(pelko.Step(2));
+        var screen = pelko.ScreenBox("UICanvas");
+        var boxes = views.Select(v => (Name: v, Box: pelko.ScreenBox(v))).ToList();
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(Active(pelko, name), $"{state}: {name} is not shown");
+            if (box[0] < screen[0] || box[1] < screen[1] || box[2] > screen[2] || box[3] > screen[3])
+            {
+                yield return $"{state}: {name} at [{string.Join(", ", box)}] leaves the screen";
+            }
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                var related = b.Name.StartsWith(a.Name + "/", StringComparison.Ordinal);
+                if (!related && a.Box[0] < b.Box[2] && b.Box[0] < a.Box[2] && a.Box[1] < b.Box[3] && b.Box[1] < a.Box[3])
+                {
+                    yield return $"{state}: {a.Name} [{string.Join(", ", a.Box)}] and {b.Name} [{string.Join(", ", b.Box)}] overlap";
+                }
+            }
+        }
+    }
+
     // The first scene with the first character, as the host sets it up, settled.
     private RunningPelko Started()
     {
