@@ -108,6 +108,36 @@ public sealed class SceneStories : Story
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // A smooth opacity call at moments around the probe's own nudge after a second load of the live wallpaper, whose
+    // stored opacity is already the one asked for: each call is answered once, and the character ends at that opacity.
+    [ContentFact]
+    public void Every_opacity_call_after_a_load_is_answered_and_reached()
+    {
+        var failures = new List<string>();
+        foreach (var frames in new[] { 1, 30, 58, 60, 62 })
+        {
+            // A returning user's settings: the first-run values are in, and the opacity is the one the host will ask for.
+            File.WriteAllText(Preferences, JsonSerializer.Serialize(new Dictionary<string, object> { ["issetvolume"] = 1, ["volume"] = 0.5f, ["10004alpha"] = 0.5f }));
+            using var pelko = RunningPelko.Start(Home, "--scene", "10004", "--avatar", "20001");
+            Assert.True(pelko.StepUntil("initEnvResult", StartFrames), "no initEnvResult:\n" + pelko.Errors);
+            pelko.Call("initEnv " + JsonSerializer.Serialize(new { sceneCode = "10004", avatarCode = "20001", isLookAt = "1", mId = 4 }));
+            Assert.True(pelko.Step(frames));
+            pelko.Call("setCharactersAlpha " + JsonSerializer.Serialize(new { alpha = 0.5f, hasFocus = false, isSmooth = true, mId = 999 }));
+            Assert.True(pelko.Step(120));
+
+            var answers = pelko.ArgsOf("setCharactersAlphaResult").Where(a => a.EndsWith(",999]", StringComparison.Ordinal)).ToList();
+            var opacity = pelko.Inspect("Avatar/pelko")!.Value.GetProperty("opacity").GetSingle();
+            if (answers.Count != 1 || opacity != 0.5f)
+            {
+                failures.Add($"{frames} frames after the load: answered {answers.Count} times, opacity {opacity}");
+            }
+
+            Assert.Equal(0, pelko.Quit());
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // A start without a character: every scene comes in without one, the host is answered once it is in, and the
     // loading view goes.
     [ContentFact]

@@ -3,8 +3,6 @@ using System.Numerics;
 using Kesh;
 using Pelko.App.Bridge;
 using Pelko.App.Character;
-using Pelko.App.Scenes;
-using Pelko.App.Shell;
 using Pelko.Engine.Input;
 using Pelko.Engine.Puppet;
 using Pelko.Engine.Scene;
@@ -70,32 +68,28 @@ public sealed class Test : Component
         onShowAvatar = !onShowAvatar;
     }
 
-    // Each step goes ahead only while the stored opacity is still what the probe last saw: an opacity the host
-    // has set since (a character hidden right after loading) is kept.
+    // Each step goes ahead only while nobody else has asked for an opacity since the probe last looked: an opacity
+    // the host has set since (a character hidden right after loading, or shown at the opacity it asked for) is kept,
+    // and its change runs to its end.
     private IEnumerator NudgeAfterLoad()
     {
-        var stored = StoredAlpha();
+        var seen = AlphaRequests();
         yield return new WaitSeconds(NUDGE_DELAY);
-        if (StoredAlpha() != stored)
+        if (AlphaRequests() != seen)
         {
             yield break;
         }
         OnFadeAvatar();
-        stored = StoredAlpha();
+        seen = AlphaRequests();
         yield return new WaitSeconds(NUDGE_STEP);
-        if (StoredAlpha() != stored)
+        if (AlphaRequests() != seen)
         {
             yield break;
         }
         OnFadeAvatar();
     }
 
-    // The opacity setting of the current scene, as the avatar system stores it.
-    private static float StoredAlpha()
-    {
-        var key = SceneSystem.Instance?.sceneCode == ConstDefine.SCENE_TYPE_WALLPAPER ? ConstDefine.SHARED_PREFS_10004Alpha : ConstDefine.SHARED_PREFS_Alpha;
-        return SharedPrefsManager.Instance.getSp(key, 1f);
-    }
+    private static int AlphaRequests() => AvatarSystem.Instance?.AlphaRequests ?? 0;
 
     private static string VectorText(Vector3 v) => "(" + AndroidBridge.Text(v.X) + ", " + AndroidBridge.Text(v.Y) + ", " + AndroidBridge.Text(v.Z) + ")";
 }

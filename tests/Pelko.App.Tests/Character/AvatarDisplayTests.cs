@@ -123,7 +123,7 @@ public sealed class AvatarDisplayTests : SceneFixture
     }
 
     [Fact]
-    public void ANewRequestReplacesARunningChangeWithoutItsCallback()
+    public void ANewRequestReplacesARunningChangeAndTheReplacedOneHearsItsEnd()
     {
         Show(10001, 20001);
         var calls = new List<string>();
@@ -131,10 +131,26 @@ public sealed class AvatarDisplayTests : SceneFixture
         Avatars.SetAvatarAlpha(0.2f, true, true, () => calls.Add("first"));
         Avatars.Update();
         Avatars.SetAvatarAlpha(0.8f, true, false, () => calls.Add("second"));
+        Assert.Equal(["first"], calls);
         Avatars.Update();
         Avatars.Update();
 
-        Assert.Equal(["second"], calls);
+        Assert.Equal(["first", "second"], calls);
+        Assert.Equal(0.8f, Avatars.Avatar!.GetComponent<Puppet>()!.Opacity);
+    }
+
+    [Fact]
+    public void AChangeCutShortByTheNextSceneHearsItsEndOnce()
+    {
+        Show(10001, 20001);
+        var calls = 0;
+        Avatars.SetAvatarAlpha(0.2f, true, true, () => calls++);
+        Avatars.Update();
+
+        Show(10001, 20006);
+        Avatars.Update();
+
+        Assert.Equal(1, calls);
     }
 
     [Fact]

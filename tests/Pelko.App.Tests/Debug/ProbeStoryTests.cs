@@ -41,6 +41,22 @@ public sealed class ProbeStoryTests : DebugFixture
     }
 
     [Fact]
+    public void An_opacity_asked_for_after_loading_is_kept_even_when_it_is_the_one_stored()
+    {
+        ShowScene(10001, 20001);
+        RunSeconds(0.5f);
+        Host.Calls.Clear();
+        var answered = 0;
+
+        // Nothing stored yet reads as 1, and 1 is what is asked for.
+        Avatars.SetAvatarAlpha(1f, true, true, () => answered++);
+        RunSeconds(2f);
+
+        Assert.Equal(["1.0"], AlphaSaves);
+        Assert.Equal(1, answered);
+    }
+
+    [Fact]
     public void A_change_toward_one_half_running_at_the_first_update_schedules_no_nudge()
     {
         ShowScene(10001, 20001);

@@ -13,13 +13,22 @@ public sealed partial class AvatarSystem
     /// <summary>The on-stage and exit scale of the alarm clock: 1.95 x 3 in single precision.</summary>
     public const float ALARM_STAGE_SCALE = 5.8500004f;
 
+    // Opacity changes asked for since the start; whoever waits on a moment can tell whether another came meanwhile.
+    private int _alphaRequests;
+
+    /// <summary>How many opacity changes have been asked for so far.</summary>
+    public int AlphaRequests => _alphaRequests;
+
     /// <summary>
     /// Aims the opacity at <paramref name="alpha"/>, over about 0.3 seconds when <paramref name="isSmooth"/>, else in the
     /// next frame; -1 means opacity 0 at once. The value is stored clamped to [0, 1] under "alpha" ("10004alpha" in
-    /// the wallpaper scene). <paramref name="action"/> runs once the change ends; a later call replaces it unrun.
+    /// the wallpaper scene). <paramref name="action"/> runs once the change ends; a change that a later call replaces,
+    /// or that the character's end cuts short, runs its own then, so every caller hears the end of its change.
     /// </summary>
     public void SetAvatarAlpha(float alpha, bool hasFocus, bool isSmooth, KeshDelegateAssisstant.Dele? action)
     {
+        _alphaRequests++;
+        AnswerPendingAlpha();
         var key = ConstDefine.SHARED_PREFS_Alpha;
         if (SceneSystem.Instance?.sceneCode == ConstDefine.SCENE_TYPE_WALLPAPER)
         {
@@ -151,6 +160,12 @@ public sealed partial class AvatarSystem
     private void EndAlphaChange()
     {
         _ResetAlpha();
+        AnswerPendingAlpha();
+    }
+
+    // The callback of the change under way, run once and forgotten.
+    private void AnswerPendingAlpha()
+    {
         var callback = _setAlphaCallback;
         _setAlphaCallback = null;
         KeshDelegateAssisstant.Invoke(callback);

@@ -15,6 +15,7 @@ public sealed partial class AvatarSystem
         _targetAlpha = 1f;
         _currentAlpha = 0f;
         _distanceSpeedTime = 0f;
+        AnswerPendingAlpha();
         _avatarControl.End();
     }
 
