@@ -8,12 +8,6 @@ namespace Pelko.App.Bridge;
 // The character: its actions, opacity, look-at, change and removal.
 public sealed partial class DockingInterface
 {
-    // What a failed character load answers: the running change of avatar, or the environment request.
-    private int _changeCode;
-    private KeshDelegateAssisstant.Dele? _changeFailed;
-    private KeshDelegateAssisstant.Dele? _envFailed;
-    private KeshDelegateAssisstant.Dele<int, bool>? _onAvatarFailed;
-
     public void setCharactersIdleActions(int[] codes, int[] mids, string actionCodeArray)
     {
         AvatarSystem.Instance?.SetCharacterActions(codes, mids);

@@ -18,6 +18,12 @@ public sealed partial class DockingInterface
     /// <summary>Mode of <see cref="CopyTo_Part"/>: true copies all but platform files, false keeps data, configuration and verify files.</summary>
     public bool _isReplaceZUB = true;
 
+    // What a failed character load answers: the running change of avatar, or the environment request.
+    private int _changeCode;
+    private KeshDelegateAssisstant.Dele? _changeFailed;
+    private KeshDelegateAssisstant.Dele? _envFailed;
+    private KeshDelegateAssisstant.Dele<int, bool>? _onAvatarFailed;
+
     public static DockingInterface Interface => _instance ??= new DockingInterface();
 
     public void setMute(bool bResult)

@@ -5,13 +5,14 @@ using Pelko.App.Bridge;
 using Pelko.App.Character;
 using Pelko.Engine.Input;
 using Pelko.Engine.Puppet;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 
 namespace Pelko.App.Debug;
 
 /// <summary>
-/// The probe on one drawable of every loaded character: records the figure's opacity, the drawable's world
-/// position and its local scale every 5 seconds, and after loading nudges the opacity to 0.99 and back to 1.
+/// The probe on one drawable of every loaded character: records the opacity its renderer draws it at, the drawable's
+/// world position and its local scale every 5 seconds, and after loading nudges the opacity to 0.99 and back to 1.
 /// Key 4 runs the same nudge by hand.
 /// </summary>
 public sealed class Test : Component
@@ -25,17 +26,51 @@ public sealed class Test : Component
 
     public const float NUDGE_ALPHA = 0.99f;
 
+    /// <summary>Name under which the renderer's values hold the opacity it draws this part at, 0 to 1.</summary>
+    public const string OPACITY_PROPERTY = "_Opacity";
+
+    /// <summary>The part of the figure this probe sits on.</summary>
     public PuppetDrawable? modelRenderer;
+
+    // The figure's renderer, which draws every part of it into one layer at the figure's opacity.
+    private Puppet? _meshRenderer;
+
+    // One set of renderer values for all probes, filled from a renderer whenever one is read.
+    private static MaterialPropertyBlock? _sharedPropertyBlock;
+
     public bool onShowAvatar;
 
     // Seconds since the last records.
     private float _time;
-    private Puppet? _model;
+
+    // The avatar system's count of opacity requests when this probe came with its character.
+    private int _requestsAtLoad;
+
+    public Puppet? MeshRenderer => _meshRenderer;
+
+    public static MaterialPropertyBlock SharedPropertyBlock => _sharedPropertyBlock ??= new MaterialPropertyBlock();
 
     protected override void Awake()
     {
         modelRenderer = Object.GetComponent<PuppetDrawable>();
-        _model = Object.GetComponentInParent<Puppet>();
+        _meshRenderer = modelRenderer?.Puppet ?? Object.GetComponentInParent<Puppet>();
+        _requestsAtLoad = AlphaRequests();
+    }
+
+    /// <summary>
+    /// The opacity the renderer draws this part at: the figure's layer times the part's own and its forms', copied
+    /// into the shared values and read back from them; 0 without a renderer.
+    /// </summary>
+    public float RendererOpacity()
+    {
+        var values = SharedPropertyBlock;
+        values.Clear();
+        if (_meshRenderer is { IsDestroyed: false } renderer)
+        {
+            var part = modelRenderer is { } drawable ? drawable.Opacity * drawable.FormOpacity : 1f;
+            values.SetFloat(OPACITY_PROPERTY, Math.Clamp(renderer.Opacity, 0f, 1f) * part);
+        }
+        return values.GetFloat(OPACITY_PROPERTY);
     }
 
     protected override void Start()
@@ -51,7 +86,7 @@ public sealed class Test : Component
         _time += Pelko.Engine.Loop.Time.DeltaTime;
         if (_time >= RECORD_SPAN)
         {
-            KeshDebuger.Record("无头测试透明度" + AndroidBridge.Text(_model?.Opacity ?? 0f));
+            KeshDebuger.Record("无头测试透明度" + AndroidBridge.Text(RendererOpacity()));
             KeshDebuger.Record("无头测试位置" + VectorText(Transform.Position));
             KeshDebuger.Record("无头测试大小" + VectorText(Transform.LocalScale));
             _time = 0f;
@@ -68,12 +103,12 @@ public sealed class Test : Component
         onShowAvatar = !onShowAvatar;
     }
 
-    // Each step goes ahead only while nobody else has asked for an opacity since the probe last looked: an opacity
-    // the host has set since (a character hidden right after loading, or shown at the opacity it asked for) is kept,
-    // and its change runs to its end.
+    // Each step goes ahead only while nobody else has asked for an opacity since the character came or the probe's
+    // last step: an opacity the host has set since (a character hidden right after loading, or shown at the opacity
+    // it asked for) is kept, and its change runs to its end.
     private IEnumerator NudgeAfterLoad()
     {
-        var seen = AlphaRequests();
+        var seen = _requestsAtLoad;
         yield return new WaitSeconds(NUDGE_DELAY);
         if (AlphaRequests() != seen)
         {

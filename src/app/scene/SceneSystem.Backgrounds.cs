@@ -13,13 +13,6 @@ public sealed partial class SceneSystem
     public const string BG_CHILD = "BG";
     public const string VIDEO_BG_CHILD = "VideoBG";
 
-    private PlayChoosedVideo? _video;
-    private bool _isPreLoadBG;
-    private Sprite? _preLoadBGTexture;
-    private Sprite? _preAndroidSystemBGTexture;
-    private string _desirePreloadBgPath = string.Empty;
-    private Sprite? _desirePreLoadBGTexture;
-
     public PlayChoosedVideo? VideoBG => _video;
 
     public Sprite? preLoadBGTexture => _preLoadBGTexture;

@@ -8,8 +8,6 @@ namespace Pelko.App.Scenes;
 // The scene object's own drag component: the wallpaper's drag and pinch when the focus is on it.
 public sealed partial class SceneSystem
 {
-    private ObjDragger? _sceneDrag;
-
     public ObjDragger? SceneDrag => _sceneDrag;
 
     private void BindDrag()

@@ -14,8 +14,6 @@ public sealed partial class SceneSystem
     public const string SHOP_BG_CHILD = "BG/Image";
     public const string SHOP_BG_PREFIX = "shopbg";
 
-    private Image? _shopbgImg;
-
     /// <summary>Shows <paramref name="bgSprite"/> in the scene's "BG/Image"; a scene without one changes nothing.</summary>
     public void ChangeBG(Sprite? bgSprite)
     {

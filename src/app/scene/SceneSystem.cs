@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kesh;
 using Pelko.App.Bridge;
+using Pelko.App.Character;
 using Pelko.App.Shell;
+using Pelko.Engine.Assets;
 using Pelko.Engine.Physics;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
@@ -32,20 +34,25 @@ public sealed partial class SceneSystem : KeshSingleton<SceneSystem>, ISceneConf
     public int KbnType;
     public string? SelectedBGPath;
 
-    // Nothing in the runtime sets or reads these four.
+    // Nothing in the runtime sets or reads platform, avatarInitPos, avatarPosAnimationTime and preloadComplete.
     public SceneObject? platform;
     public Vector3 avatarInitPos;
 
     /// <summary>Seconds.</summary>
     public float avatarPosAnimationTime = 1f;
-    public bool preloadComplete;
 
+    // The current scene object's parts: its canvas, the images of "BG" and "BG/Image" (the mall's shop; kept
+    // across scenes), the video of "VideoBG" and its collider.
     private Canvas? _uiCanvas;
     private Image? _bgImg;
+    private Image? _shopbgImg;
+    private PlayChoosedVideo? _video;
     private BoxCollider? _collider;
 
     /// <summary>The zoom preset the cameras move to.</summary>
     public SceneObject? cameraTargetTrans;
+
+    private ObjDragger? _sceneDrag;
 
     // The canvas has reached its plane distance (and the drag component knows the initial scale).
     private bool _isSceneDis;
@@ -56,10 +63,20 @@ public sealed partial class SceneSystem : KeshSingleton<SceneSystem>, ISceneConf
     private float _cameraAnimSpeed = 4f;
     private int _sceneCode = ConstDefine.AVATAR_NONE;
     private string _initBgPath = string.Empty;
+
+    // The picture the running load read for its background path, and the phone's wallpaper.
+    private bool _isPreLoadBG;
+    private Sprite? _preLoadBGTexture;
+    private Sprite? _preAndroidSystemBGTexture;
+    public bool preloadComplete;
     private readonly SceneController _sceneController = new();
     private SceneConfigModel? _sceneConfig;
     private SceneStruct? _sceneData;
     private Vector3 _newSceneLocalScale;
+
+    // The picture the host preloaded for a coming load, kept across loads.
+    private string _desirePreloadBgPath = string.Empty;
+    private Sprite? _desirePreLoadBGTexture;
 
     // Made once, so the same delegate is added to and removed from the settings' callbacks.
     private readonly KeshDelegateAssisstant.Dele<int> _onFocus;

@@ -89,6 +89,32 @@ public sealed class ProbeStoryTests : DebugFixture
         Assert.Equal(["0.99", "1.0"], AlphaSaves);
     }
 
+    [Fact]
+    public void Its_opacity_record_reads_what_the_figures_renderer_draws_its_part_at()
+    {
+        WriteBundle("character/20009/pelko", "pelko", """
+            { "name": "pelko",
+              "components": [ { "type": "Pelko.Engine.Puppet.Puppet" }, { "type": "Pelko.Engine.Physics.BoxCollider" } ],
+              "children": [ { "name": "Drawables", "children": [
+                { "name": "Face" }, { "name": "Body" }, { "name": "Arm" },
+                { "name": "Leg", "components": [ { "type": "Pelko.Engine.Puppet.PuppetDrawable" } ] } ] } ] }
+            """);
+        ShowScene(10001, 20009);
+        var leg = Avatars.Avatar!.Find(Puppet.DrawablesChild + "/Leg")!;
+        var probe = leg.GetComponent<Test>()!;
+        Assert.Same(Avatars.Avatar.GetComponent<Puppet>(), probe.MeshRenderer);
+        Assert.Same(leg.GetComponent<PuppetDrawable>(), probe.modelRenderer);
+
+        leg.GetComponent<PuppetDrawable>()!.Opacity = 0.5f;
+        Avatars.SetAvatarAlpha(0.6f, true, false, null);
+        RunFrames(3);
+        Records.Clear();
+        RunSeconds(5.1f);
+
+        Assert.Contains("无头测试透明度0.3", Records);
+        Assert.Equal(0.3f, Test.SharedPropertyBlock.GetFloat(Test.OPACITY_PROPERTY));
+    }
+
     private static Pelko.App.Bridge.AndroidBridge Bridge() => Pelko.App.Bridge.AndroidBridge.Instance!;
 
     private static void RunSeconds(float seconds) => RunFrames((int)MathF.Round(seconds / Frame));

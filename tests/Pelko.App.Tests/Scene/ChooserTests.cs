@@ -153,12 +153,13 @@ public sealed class ChooserTests : OverlayFixture
         Scenes.SpaceBgs = [_red];
         Canvas.OnClickShowSpaceBgs();
         Assert.Same(first, Content.GetChild(0));
-        Assert.Contains("看板娘demo：空间bgList数量和上一次一样，内容是否一致还未判断", Records);
+        Assert.Contains("看板娘demo：空间bgList数量和上一次一样，内容也一样", Records);
 
         // As many entries, another one: rebuilt, and the old preview let go.
         Scenes.SpaceBgs = [_blue];
         Canvas.OnClickShowSpaceBgs();
         Assert.True(first.IsDestroyed);
+        Assert.Contains("看板娘demo：空间bgList数量和上一次一样，内容不一样", Records);
         Assert.Equal(1, Content.ChildCount);
         Assert.True(preview.IsDisposed);
         Assert.Contains("看板娘demo：销毁content下多的item", Records);

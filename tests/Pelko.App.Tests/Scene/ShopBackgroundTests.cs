@@ -80,14 +80,20 @@ public sealed class ShopBackgroundTests : BackgroundFixture
         glow.AddComponent<UIImage>().Material = material;
         var plain = Make("Plain");
         plain.AddComponent<UIImage>().Material = unknown;
+        // Only an image is re-bound: another graphic keeps the shader it came with.
+        var raw = new Material(bundled);
+        var picture = Make("Raw");
+        picture.AddComponent<Pelko.Engine.UI.RawImage>().Material = raw;
 
         glow.AddComponent<ResetMaterial>();
         plain.AddComponent<ResetMaterial>();
         ResetMaterial.ShaderRecover(null);
         ResetMaterial.ShaderRecover(Make("Empty"));
+        ResetMaterial.ShaderRecover(picture);
 
         Assert.Same(running, material.Shader);
         Assert.Equal("Bundled/Only", unknown.Shader.Name);
+        Assert.Same(bundled, raw.Shader);
     }
 
     private void WriteShopBackground(string id, int width, int height)

@@ -13,8 +13,6 @@ public sealed class LookAtTarget : Component, ILookTarget
 {
     private static readonly Vector3 Shift = new(0f, 0.5f, 0f);
 
-    public bool IsActive => true;
-
     public Vector3 GetPosition()
     {
         var pointer = InputState.PointerPosition;
@@ -28,4 +26,6 @@ public sealed class LookAtTarget : Component, ILookTarget
         var head = system?.AvatarHead?.Transform.Position ?? Vector3.Zero;
         return head - (Shift * (system?.Avatar?.Transform.LocalScale.X ?? 1f));
     }
+
+    public bool IsActive => true;
 }

@@ -5,8 +5,9 @@ using Pelko.Engine.UI;
 namespace Pelko.App.Scenes;
 
 /// <summary>
-/// Re-binds the shader of its object's graphic to the running build's shader of the same name, so a material that
-/// arrived inside a bundle draws with the registered program.
+/// Re-binds the shader of its object's image to the running build's shader of the same name, so a material that
+/// arrived inside a bundle draws with the registered program. The interface draws particles in no graphic of its
+/// own, so an image is the only graphic this serves; other graphics keep what they came with.
 /// </summary>
 public sealed class ResetMaterial : Component
 {
@@ -18,9 +19,7 @@ public sealed class ResetMaterial : Component
         {
             return;
         }
-        Graphic? graphic = obj.GetComponent<Image>();
-        graphic ??= obj.GetComponent<Graphic>();
-        if (graphic?.Material is not { } material)
+        if (obj.GetComponent<Image>()?.Material is not { } material)
         {
             return;
         }

@@ -79,11 +79,13 @@ public sealed partial class UICanvas
         {
             list.VerticalNormalizedPosition = 1f;
         }
+        var same = tempBGList.SequenceEqual(entries, StringComparer.Ordinal);
         if (tempBGList.Count == entries.Count)
         {
-            KeshDebuger.Record("看板娘demo：空间bgList数量和上一次一样，内容是否一致还未判断");
+            // The entries are compared one by one: as many of them is not yet the same list.
+            KeshDebuger.Record(same ? "看板娘demo：空间bgList数量和上一次一样，内容也一样" : "看板娘demo：空间bgList数量和上一次一样，内容不一样");
         }
-        if (tempBGList.SequenceEqual(entries, StringComparer.Ordinal))
+        if (same)
         {
             ReplayItemVideos();
         }

@@ -15,9 +15,6 @@ namespace Pelko.App.Scenes;
 /// </summary>
 public sealed partial class UICanvas : Component
 {
-    /// <summary>Seconds of one frame-rate period.</summary>
-    public const float UpdateInterval = 0.5f;
-
     public SceneObject? loadingUI;
     public SceneObject? remindUI;
     public SceneObject? Scene03UI;
@@ -46,6 +43,9 @@ public sealed partial class UICanvas : Component
     /// <summary>The pending hide of the remind view.</summary>
     [NotCopied]
     public Routine? remindUI_CO;
+
+    /// <summary>Seconds of one frame-rate period.</summary>
+    public const float UpdateInterval = 0.5f;
 
     public float accumFrames;
 
