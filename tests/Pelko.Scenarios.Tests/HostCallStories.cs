@@ -42,17 +42,18 @@ public sealed class HostCallStories : Story
         using var pelko = RunningPelko.Start(Home, "--scene", scene, "--background", video);
         Assert.True(pelko.StepUntil("initEnvResult", StartFrames), "no initEnvResult:\n" + pelko.Errors);
 
-        // The decoder runs beside the frames; its first frame is in once the top corners are red.
+        // The decoder runs beside the frames; its first frame is in once both sides of the character are red, at
+        // heights where the live wallpaper's shade leaves the picture as it is.
         for (var attempt = 0; ; attempt++)
         {
             using var shot = pelko.Screenshot();
-            var corners = new[] { shot.GetPixel(40, 160), shot.GetPixel(1040, 2300) };
-            if (corners.All(c => c.Red > 200 && c.Green < 60 && c.Blue < 60))
+            var sides = new[] { shot.GetPixel(40, 800), shot.GetPixel(1040, 1500) };
+            if (sides.All(c => c.Red > 200 && c.Green < 60 && c.Blue < 60))
             {
                 break;
             }
 
-            Assert.True(attempt < 40, $"scene {scene}: no video behind the character, the corners show {string.Join(", ", corners)}\n{pelko.Errors}");
+            Assert.True(attempt < 40, $"scene {scene}: no video behind the character, its sides show {string.Join(", ", sides)}\n{pelko.Errors}");
             Assert.True(pelko.Step(5));
         }
 
