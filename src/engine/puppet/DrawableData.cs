@@ -25,5 +25,11 @@ public sealed class DrawableData
 
     public float Opacity { get; set; } = 1f;
 
+    /// <summary>
+    /// Id of the drawable whose drawn pixels bound this one (an iris and a lid inside the eye's white); empty:
+    /// drawn whole. The drawables clipped to one draw right after it, with nothing else between them.
+    /// </summary>
+    public string Clip { get; set; } = "";
+
     public KeyformData? Keyforms { get; set; }
 }

@@ -34,9 +34,12 @@ public sealed class PuppetDrawable : Component
     [NotCopied]
     internal SKSizeI TexelsFor = new(-1, -1);
 
-    // Projected into the screen buffers in the pass being drawn.
+    // Projected into the screen buffers in the pass being drawn, and the box of those pixels.
     [NotCopied]
     internal bool Projected;
+
+    [NotCopied]
+    internal SKRect ScreenBounds;
 
     public bool Visible
     {
@@ -68,6 +71,9 @@ public sealed class PuppetDrawable : Component
     public float FormOpacity { get; internal set; } = 1f;
 
     public string Id => DrawableId.Length > 0 ? DrawableId : Name;
+
+    /// <summary>Model space x, y of each vertex as the last frame bent them.</summary>
+    public ReadOnlySpan<float> Vertices => Points;
 
     /// <summary>Drawn at all: bound, visible, active, with some opacity left.</summary>
     public bool IsShown => ModelIndex >= 0 && _visible && Object.ActiveInHierarchy && _opacity * FormOpacity > 0f;

@@ -87,6 +87,7 @@ public sealed partial class PuppetModel
             var forms = Grid(d.Keyforms, rest, Parameter, what);
             drawables[i] = new DrawableInfo(d.Id, ParentOf(d.Deformer, deformerIds, what), [.. d.Vertices], [.. d.Uvs], triangles, d.DrawOrder, d.Opacity, forms);
         }
+        ResolveClips(data.Drawables, drawables);
 
         var springs = new SpringInfo[data.Springs.Count];
         for (var i = 0; i < springs.Length; i++)
@@ -105,6 +106,28 @@ public sealed partial class PuppetModel
             Math.Max(idle.BlinkMaxSeconds, idle.BlinkMinSeconds), Math.Max(idle.BlinkSeconds, 0.02f), Parameter(idle.Sway), idle.SwayAmplitude, Math.Max(idle.SwaySeconds, 0.1f));
 
         return new PuppetModel(data.Name, data.Atlas, parameters, deformers, drawables, springs, info);
+    }
+
+    // One level only: a mask is drawn whole, so it clips to nothing itself.
+    private static void ResolveClips(List<DrawableData> data, DrawableInfo[] drawables)
+    {
+        var index = new Dictionary<string, int>(drawables.Length, StringComparer.Ordinal);
+        for (var i = 0; i < drawables.Length; i++)
+        {
+            index[drawables[i].Id] = i;
+        }
+        for (var i = 0; i < drawables.Length; i++)
+        {
+            if (string.IsNullOrEmpty(data[i].Clip))
+            {
+                continue;
+            }
+            var what = "drawable " + drawables[i].Id;
+            Check(index.TryGetValue(data[i].Clip, out var mask) && mask != i, $"{what} is clipped to \"{data[i].Clip}\", which is no other drawable of the model");
+            Check(string.IsNullOrEmpty(data[mask].Clip), $"{what} is clipped to \"{data[i].Clip}\", which is clipped itself");
+            drawables[i].Clip = mask;
+            drawables[mask].Masks = true;
+        }
     }
 
     private static SpringInfo Spring(SpringData s, Func<string, int> parameter)

@@ -66,6 +66,12 @@ public sealed partial class PuppetModel
     internal sealed record DrawableInfo(string Id, int Deformer, float[] Rest, float[] Uvs, ushort[] Triangles, int DrawOrder, float Opacity, KeyformGrid Forms)
     {
         public int VertexCount => Rest.Length / 2;
+
+        /// <summary>Index of the drawable whose pixels bound this one; -1: drawn whole.</summary>
+        public int Clip { get; set; } = -1;
+
+        /// <summary>Other drawables are clipped to this one.</summary>
+        public bool Masks { get; set; }
     }
 
     internal sealed record SpringInfo(string Id, int[] Inputs, float[] Weights, float[] Lengths, int[] Outputs, int[] OutputSegments, float[] OutputScales, float Gravity, float Damping);

@@ -53,17 +53,35 @@ public static class PuppetRenderer
         var atlas = puppet.Atlas is { IsDisposed: false } live ? live : null;
         painter.BeginGroup(opacity, bounds);
         var order = puppet.DrawOrder == PuppetDrawOrder.BackToFront ? state.Order : null;
+
+        // A mask and the drawables clipped to it draw in a layer of their own, opened at the mask and closed
+        // after the last of them; one clipped to a mask that is not drawn shows nothing.
+        var mask = -1;
         for (var i = 0; i < drawables.Count; i++)
         {
             var drawable = drawables[order?[i] ?? i];
-            if (!drawable.Projected)
+            var info = state.Model.Drawables[drawable.ModelIndex];
+            if (mask >= 0 && info.Clip != mask)
+            {
+                painter.EndGroup();
+                mask = -1;
+            }
+            if (!drawable.Projected || (info.Clip >= 0 && info.Clip != mask))
             {
                 continue;
             }
-            var triangles = state.Model.Drawables[drawable.ModelIndex].Triangles;
+            if (info.Masks)
+            {
+                painter.BeginMask(drawable.ScreenBounds);
+                mask = drawable.ModelIndex;
+            }
             PrepareTexels(drawable, atlas);
             var alpha = Painter.ToByte(drawable.Opacity * drawable.FormOpacity);
-            painter.DrawVertices(drawable.ScreenPoints, drawable.Texels, drawable.Colors, drawable.ScreenPoints.Length, triangles, triangles.Length, atlas, new SKColor(255, 255, 255, alpha));
+            painter.DrawVertices(drawable.ScreenPoints, drawable.Texels, drawable.Colors, drawable.ScreenPoints.Length, info.Triangles, info.Triangles.Length, atlas, new SKColor(255, 255, 255, alpha), insideMask: info.Clip >= 0);
+        }
+        if (mask >= 0)
+        {
+            painter.EndGroup();
         }
         painter.EndGroup();
     }
@@ -95,6 +113,7 @@ public static class PuppetRenderer
         }
         var rect = new SKRect(left, top, right, bottom);
         drawable.Projected = rect.Width > 0f && rect.Height > 0f;
+        drawable.ScreenBounds = rect;
         return drawable.Projected ? rect : SKRect.Empty;
     }
 

@@ -11,8 +11,9 @@ public sealed partial class Painter
     /// texels (pixels of <paramref name="texture"/>) and colours, and the first
     /// <paramref name="indexCount"/> indices. Unlike <see cref="DrawMesh"/> it keeps no native copy,
     /// so redrawing changed vertices allocates nothing. Without a texture the colours alone fill.
+    /// <paramref name="insideMask"/> keeps them to what the layer of <see cref="BeginMask"/> holds.
     /// </summary>
-    public void DrawVertices(SKPoint[] positions, SKPoint[] texels, SKColor[] colors, int vertexCount, ushort[] indices, int indexCount, Texture? texture, SKColor tint)
+    public void DrawVertices(SKPoint[] positions, SKPoint[] texels, SKColor[] colors, int vertexCount, ushort[] indices, int indexCount, Texture? texture, SKColor tint, bool insideMask = false)
     {
         if (tint.Alpha == 0 || vertexCount < 3 || indexCount < 3)
         {
@@ -27,6 +28,7 @@ public sealed partial class Painter
         texture?.PrepareFor(Gpu);
         var paint = PicturePaint(tint);
         paint.Shader = texture?.Shader;
+        paint.BlendMode = insideMask ? SKBlendMode.SrcATop : SKBlendMode.SrcOver;
         var vertices = VertexNatives.sk_vertices_make_copy(SKVertexMode.Triangles, vertexCount, positions, texture is null ? null : texels, colors, indexCount, indices);
         try
         {
@@ -36,6 +38,7 @@ public sealed partial class Painter
         {
             VertexNatives.sk_vertices_unref(vertices);
             paint.Shader = null;
+            paint.BlendMode = SKBlendMode.SrcOver;
         }
     }
 

@@ -166,6 +166,13 @@ public sealed partial class Painter : IDisposable
 
     public void EndGroup() => PopTo(isGroup: true);
 
+    /// <summary>
+    /// Draws what follows into a layer of its own, laid over the frame at <see cref="EndGroup"/>: what is drawn
+    /// first in it is the mask, and vertices drawn with <c>insideMask</c> land only where the layer holds
+    /// something, as much as it does (an iris inside the white of its eye).
+    /// </summary>
+    public void BeginMask(SKRect bounds) => _saves.Push((Canvas.SaveLayer(bounds, null), true));
+
     public void Dispose()
     {
         End();

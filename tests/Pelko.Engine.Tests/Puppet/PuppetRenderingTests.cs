@@ -91,6 +91,48 @@ public sealed class PuppetRenderingTests : PuppetFixture, IDisposable
         PixelAssert.Near(Grey, At(image, -0.2f, -0.2f), 3, "nothing where the template would be");
     }
 
+    [Fact]
+    public void A_clipped_part_shows_only_where_its_mask_is_drawn_and_not_at_all_without_it()
+    {
+        Camera();
+        var root = new SceneObject("figure");
+        root.Transform.Position = new Vector3(0f, 0f, 2f);
+        // The blue front square clipped to the red back one, which it overlaps at its lower left.
+        var model = Model();
+        model.Drawables[0].Clip = "Back";
+        var puppet = PuppetBuilder.Populate(root, TestRig.Compile(model), _atlas);
+        puppet.DrawOrder = PuppetDrawOrder.BackToFront;
+        Frames(1);
+
+        using (var image = FrameRenderer.Capture()!)
+        {
+            PixelAssert.Near(new SKColor(255, 0, 0), At(image, -0.2f, -0.2f), 3, "the mask alone");
+            PixelAssert.Near(new SKColor(0, 0, 255), At(image, 0f, 0f), 3, "the clipped part over its mask");
+            PixelAssert.Near(Grey, At(image, 0.2f, 0.2f), 3, "the clipped part past its mask");
+            PixelAssert.Near(new SKColor(255, 0, 0), At(image, 0.25f, 0.35f), 3, "a part after them, drawn whole");
+        }
+
+        puppet.FindDrawable("Back")!.Visible = false;
+        Frames(1);
+        using (var image = FrameRenderer.Capture()!)
+        {
+            PixelAssert.Near(Grey, At(image, 0f, 0f), 3, "no mask, nothing of the clipped part");
+            PixelAssert.Near(new SKColor(255, 0, 0), At(image, 0.25f, 0.35f), 3, "the hat still");
+        }
+    }
+
+    [Theory]
+    [InlineData("Nobody", "")]
+    [InlineData("Front", "")]
+    [InlineData("Back", "Hat")]
+    public void A_clip_to_no_other_part_or_to_a_clipped_one_is_refused(string frontClip, string backClip)
+    {
+        var model = Model();
+        model.Drawables[0].Clip = frontClip;
+        model.Drawables[1].Clip = backClip;
+        Assert.Null(PuppetModel.FromData(model));
+    }
+
     private Pelko.Engine.Puppet.Puppet Figure(float opacity)
     {
         Camera();
