@@ -74,6 +74,28 @@ public sealed class CharacterContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_key_given_twice_is_a_step_and_a_clipped_layer_keeps_its_mask()
+    {
+        _content.Write("characters/looks/1.json", """
+            { "code": 1, "layers": [ {"id": "hat", "file": "looks/1/hat.svg", "joint": "arm", "order": 20, "clip": "body",
+              "forms": [{"parameter": "Fade", "keys": [0, 0.5, 0.5, 1], "opacity": [0, 0, 1, 1]}]} ] }
+            """);
+
+        var result = _content.Pack();
+
+        Assert.True(result.Succeeded, string.Join("\n", result.Errors.Lines));
+        var (model, atlas) = Read();
+        atlas.Dispose();
+        var hat = model.Drawables.Single(d => d.Id == "hat");
+        Assert.Equal("body", hat.Clip);
+        Assert.Equal("", model.Drawables.Single(d => d.Id == "body").Clip);
+
+        // No value lies between the two keys of the step, so the hat is hidden or shown, never half.
+        var keys = hat.Keyforms!.Keys[hat.Keyforms.Parameters.IndexOf("Fade")];
+        Assert.Equal([0f, 0.5f, MathF.BitIncrement(0.5f), 1f], keys);
+    }
+
     public static TheoryData<string, string, string> Faults() => new()
     {
         { "characters/looks/1.json", """{ "layers": [ {"id": "hat", "file": "looks/1/hat.svg", "joint": "nowhere", "order": 20} ] }""", "names joint \"nowhere\"" },
@@ -86,6 +108,12 @@ public sealed class CharacterContentTests : IDisposable
         { "characters/looks/1.json", """{ "layers": "hat" }""", "not laid out as a rig" },
         { "characters/looks/1.json", """{ "joints": [ {"id": "hand", "parent": "arm", "pivot": [1]} ] }""", "needs a pivot [x, y]" },
         { "characters/looks/1.json", """{ "layers": [ {"id": "hat", "file": "looks/1/hat.svg", "joint": "arm", "order": 20, "gaze": {"x": "LookX", "y": "Turn", "pixelsX": 1}} ] }""", "reads parameter \"LookX\"" },
+        { "characters/looks/1.json", """{ "layers": [ {"id": "hat", "file": "looks/1/hat.svg", "joint": "arm", "order": 20, "clip": "eye"} ] }""", "clipped to \"eye\", which the rig does not have" },
+        {
+            "characters/looks/1.json",
+            """{ "layers": [ {"id": "hat", "file": "looks/1/hat.svg", "joint": "arm", "order": 20, "clip": "body"}, {"id": "band", "file": "looks/1/hat.svg", "joint": "arm", "order": 15} ] }""",
+            "must draw right after it or another part clipped to it, not after \"band\""
+        },
     };
 
     [Theory]

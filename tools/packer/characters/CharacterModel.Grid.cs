@@ -56,12 +56,15 @@ internal sealed partial class CharacterModel
             }
             else
             {
-                Add(front.Parameter, [FrontMiddle(front) - FrontFade, FrontMiddle(front) + FrontFade]);
+                // Keys one float apart: no value lies between them, so the copies change over from one frame to the
+                // next and no frame shows a hand through itself.
+                Add(front.Parameter, [FrontMiddle(front), MathF.BitIncrement(FrontMiddle(front))]);
             }
         }
         return [.. order.Where(p => ParameterIndex(p) >= 0).Select(p => new Axis(p, ParameterIndex(p), [.. keys[p]]))];
     }
 
+    // A part draws in front once its "front" parameter is past the middle of its range.
     private float FrontMiddle(RigFront front)
     {
         var p = _parameters[_parameterIndex[front.Parameter]];

@@ -85,7 +85,7 @@ internal sealed partial class CharacterModel
             }
             if (front is { } inFront && part.Front is { } f)
             {
-                var share = Math.Clamp((values[_parameterIndex[f.Parameter]] - (FrontMiddle(f) - FrontFade)) / (2f * FrontFade), 0f, 1f);
+                var share = values[_parameterIndex[f.Parameter]] > FrontMiddle(f) ? 1f : 0f;
                 opacity *= inFront ? share : 1f - share;
             }
 

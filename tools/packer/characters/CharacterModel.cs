@@ -10,9 +10,6 @@ namespace Pelko.Packer.Characters;
 /// </summary>
 internal sealed partial class CharacterModel
 {
-    // A part in front for its "front" parameter at or above the middle of its range; this far either side fades.
-    private const float FrontFade = 0.01f;
-
     private readonly RigFrame _frame;
     private readonly List<RigParameter> _parameters;
     private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
@@ -113,7 +110,9 @@ internal sealed partial class CharacterModel
             }
             if (part.Front is null)
             {
-                data.Drawables.Add(Drawable(part, part.Id, part.Order, forms, sprite, atlasWidth, atlasHeight, scale, front: null));
+                var drawable = Drawable(part, part.Id, part.Order, forms, sprite, atlasWidth, atlasHeight, scale, front: null);
+                drawable.Clip = part.Clip;
+                data.Drawables.Add(drawable);
             }
             else
             {
@@ -124,6 +123,7 @@ internal sealed partial class CharacterModel
             }
         }
         data.Drawables.Sort((a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        CheckClips();
 
         foreach (var spring in Springs)
         {
@@ -138,6 +138,37 @@ internal sealed partial class CharacterModel
             });
         }
         return _errors.Count == 0 ? data : null;
+    }
+
+    // The runtime draws a mask and the drawables clipped to it in one layer, so they must come one after the
+    // other in draw order, each at an order of its own; a mask is drawn whole, and neither comes forward.
+    private void CheckClips()
+    {
+        var drawn = Parts.Select(p => (p.Order, p.Id, p.Clip))
+            .Concat(Parts.Where(p => p.Front is not null).Select(p => (p.Front!.Order, Id: p.Id + FrontSuffix, Clip: "")))
+            .OrderBy(d => d.Order)
+            .ToList();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var (order, id, clip) = drawn[i];
+            if (clip.Length == 0)
+            {
+                continue;
+            }
+            var part = Parts.First(p => p.Id == id);
+            var mask = Parts.FirstOrDefault(p => p.Id == clip);
+            var previous = i > 0 ? drawn[i - 1] : default;
+            var reason = mask is null ? $"\"{clip}\", which the rig does not have"
+                : mask.Clip.Length > 0 ? $"\"{clip}\", which is clipped itself"
+                : mask.Front is not null || part.Front is not null ? $"\"{clip}\", and a clipped part or its mask cannot come forward"
+                : previous.Id != clip && previous.Clip != clip ? $"\"{clip}\", so it must draw right after it or another part clipped to it, not after \"{previous.Id}\""
+                : drawn.Count(d => d.Order == order) > 1 || drawn.Count(d => d.Order == mask.Order) > 1 ? $"\"{clip}\", and it or its mask shares its order with another part"
+                : null;
+            if (reason is not null)
+            {
+                _errors.Add($"part \"{id}\" is clipped to {reason}");
+            }
+        }
     }
 
     /// <summary>Id of the copy of a part that draws in front.</summary>

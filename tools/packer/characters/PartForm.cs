@@ -53,6 +53,19 @@ internal sealed class PartForm
             keys = [[.. form.GetProperty("keys").EnumerateArray().Select(v => v.GetSingle())]];
         }
 
+        // A key given twice is a step: the values before it hold up to the key, the ones after it from just past
+        // it. No parameter value lies between a float and the next one, so no frame shows both.
+        foreach (var axis in keys)
+        {
+            for (var i = 1; i < axis.Length; i++)
+            {
+                if (axis[i] == axis[i - 1])
+                {
+                    axis[i] = MathF.BitIncrement(axis[i]);
+                }
+            }
+        }
+
         var points = keys.Aggregate(1, (n, k) => n * k.Length);
         var forms = new List<List<float>>(points);
         for (var point = 0; point < points; point++)

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Pelko.Packer.Characters;
 
-/// <summary>A drawn part of the rig or a look's layer: its picture, joint, draw order, depth, gaze, forms and front order.</summary>
+/// <summary>A drawn part of the rig or a look's layer: its picture, joint, draw order, depth, gaze, forms, front order and clip.</summary>
 internal sealed class RigPart
 {
     public string Id { get; set; } = "";
@@ -20,6 +20,9 @@ internal sealed class RigPart
     public List<JsonElement> Forms { get; set; } = [];
 
     public RigFront? Front { get; set; }
+
+    // Id of the part whose drawn pixels bound this one; empty: drawn whole.
+    public string Clip { get; set; } = "";
 }
 
 internal sealed class RigGaze
