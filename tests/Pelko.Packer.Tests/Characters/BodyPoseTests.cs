@@ -23,6 +23,9 @@ public sealed class BodyPoseTests : IClassFixture<PackedContent>
     public void The_whole_figure_lifts_tips_squashes_and_bows_in_one_piece(int code)
     {
         using var figure = new CharacterFigure(_packed.PackagePath($"pro/character/{code}/pelko"), Background);
+
+        // The shadow on the floor is no part of what moves in one piece.
+        figure.Puppet.FindDrawable("shadow")!.Visible = false;
         using var restImage = figure.Render();
         var rest = Drawn(restImage);
         var frame = CharacterFigure.PixelsPerUnit / 1150f;
