@@ -27,7 +27,7 @@ public sealed class AvatarDisplayTests : SceneFixture
             { "type": "Pelko.App.Character.CharBehaviour" } ],
           "children": [
             { "name": "TouchCollider", "children": [ { "name": "Head", "position": { "x": 0, "y": 0.5, "z": 0 },
-              "components": [ { "type": "Pelko.Engine.Physics.BoxCollider" } ] } ] },
+              "components": [ { "type": "Pelko.Engine.Physics.BoxCollider", "fields": { "Size": { "x": 0.02, "y": 0.02, "z": 0.02 } } } ] } ] },
             { "name": "Drawables" } ] }
         """;
 
@@ -169,15 +169,15 @@ public sealed class AvatarDisplayTests : SceneFixture
         Assert.False(Avatars._startAlpha);
     }
 
+    // The fixture's head is a point, so each of these presets shows it whole and holds as it is.
     public static TheoryData<int, int, int, Vector3?> Presets => new()
     {
         { 10001, 20011, 2, new Vector3(-0.2f, -0.2f, 2.15f) },
         { 10001, 20018, 2, new Vector3(-0.1f, -0.25f, 2.15f) },
         { 10001, 20006, 0, new Vector3(0f, -0.3f, 2f) },
         { 10001, 20001, 2, null },
-        { 10002, 20006, 1, new Vector3(-0.9f, -0.4f, 0.8f) },
         { 10002, 20011, 1, null },
-        { 10005, 20006, 2, new Vector3(-0.41f, -1.03f, 2f) },
+        { 10005, 20006, 0, new Vector3(-0.41f, -1.03f, 2f) },
     };
 
     [Theory]
@@ -193,6 +193,29 @@ public sealed class AvatarDisplayTests : SceneFixture
         var at = Avatars.AvatarPosition;
         var want = expected ?? before;
         Assert.True(Vector3.Distance(want, at) < 1e-4f, $"expected {want}, at {at}");
+    }
+
+    [Theory]
+    [InlineData(10002, 0.5f, -0.9f)]
+    [InlineData(10005, 0.5f, -0.41f)]
+    public void APresetThatWouldCutTheHeadAtTheEdgeMovesInJustFarEnoughToShowIt(int scene, float head, float presetX)
+    {
+        Show(scene, 20006);
+        var box = HeadBox.Find(Avatars.Avatar)!;
+        box.Size = new Vector3(head, head, 0.2f);
+
+        SceneSystem().ZoomCharacterByRatio(0, false);
+        RunFrames(60);
+
+        // The preset's height and depth hold; it moves right until the head's left side is 3% of the width in.
+        var at = Avatars.AvatarPosition;
+        Assert.True(at.X > presetX, $"at {at}");
+        Assert.Equal(scene == 10002 ? -0.4f : -1.03f, at.Y, 4);
+        Assert.Equal(scene == 10002 ? 0.8f : 2f, at.Z, 4);
+        var corners = new Vector3[4];
+        HeadBox.Corners(box, corners);
+        Assert.Equal(Screen.Width * 0.03f, corners[0].X, 0);
+        Assert.InRange(corners[1].X, 0f, Screen.Width * 0.97f);
     }
 
     [Fact]
