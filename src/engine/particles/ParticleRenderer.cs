@@ -8,23 +8,35 @@ namespace Pelko.Engine.Particles;
 
 /// <summary>
 /// Draws the enabled particle systems for each camera that draws their layer, after the puppets (so
-/// weather lies over the character): by sorting order, then furthest first, one draw a system. Shaped
-/// looks without a texture of their own show their part of the shared shape atlas.
+/// weather lies over the character), or before them for systems <see cref="ParticleSystem.BehindFigures"/>:
+/// by sorting order, then furthest first, one draw a system. Shaped looks without a texture of their own
+/// show their part of the shared shape atlas.
 /// </summary>
 public static class ParticleRenderer
 {
     public const int DrawerOrder = PuppetRenderer.DrawerOrder + 10;
 
+    /// <summary>Drawer order of the systems behind the figures.</summary>
+    public const int BehindDrawerOrder = PuppetRenderer.DrawerOrder - 10;
+
     private static readonly FrameRenderer.Drawer DrawerCallback = Draw;
-    private static readonly DepthSortedDraws<ParticleSystem> Visible = new(static system => system.SortingOrder, static system => system.ParticleCount > 0);
+    private static readonly FrameRenderer.Drawer BehindDrawerCallback = DrawBehind;
+    private static readonly DepthSortedDraws<ParticleSystem> Visible = new(static system => system.SortingOrder, static system => system.ParticleCount > 0 && !system.BehindFigures);
+    private static readonly DepthSortedDraws<ParticleSystem> Behind = new(static system => system.SortingOrder, static system => system.ParticleCount > 0 && system.BehindFigures);
 
     public static void Attach()
     {
         FrameRenderer.RemoveDrawer(DrawerCallback);
         FrameRenderer.AddDrawer(DrawerCallback, DrawerOrder);
+        FrameRenderer.RemoveDrawer(BehindDrawerCallback);
+        FrameRenderer.AddDrawer(BehindDrawerCallback, BehindDrawerOrder);
     }
 
+    /// <summary>The drawer of the systems over the figures.</summary>
     public static void Draw(Painter painter, Camera? camera) => Visible.Draw(painter, camera, ParticleSystem.Running, DrawSystem);
+
+    /// <summary>The drawer of the systems behind the figures.</summary>
+    public static void DrawBehind(Painter painter, Camera? camera) => Behind.Draw(painter, camera, ParticleSystem.Running, DrawSystem);
 
     private static void DrawSystem(Painter painter, ParticleSystem system, in ProjectionMath projection)
     {

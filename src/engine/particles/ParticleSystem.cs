@@ -92,6 +92,9 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Systems with a lower order draw first within a camera; ties furthest first.</summary>
     public int SortingOrder;
 
+    /// <summary>Drawn before the figures instead of over them: what is far behind the character (sky, clouds, a bolt).</summary>
+    public bool BehindFigures;
+
     [NotCopied]
     private Simulation? _simulation;
 

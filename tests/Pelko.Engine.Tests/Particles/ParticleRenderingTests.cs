@@ -67,6 +67,41 @@ public sealed class ParticleRenderingTests : PuppetFixture
         PixelAssert.Near(Grey, At(image, 0.09f, -0.4f + 0.09f), 3, "the unturned square's corner");
     }
 
+    [Fact]
+    public void Particles_lie_over_the_figures_whatever_their_depth_or_behind_them_when_asked()
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.BackgroundColor = Grey;
+        using var atlas = PuppetRenderingTests.TwoColourAtlas();
+        var figure = new SceneObject("figure");
+        figure.Transform.Position = new Vector3(0f, 0f, 2f);
+        var model = new Pelko.Engine.Puppet.PuppetModelData
+        {
+            Name = "square",
+            Drawables = [TestRig.Square("Body", -0.3f, -0.3f, 0.6f, (0.1f, 0.1f, 0.4f, 0.9f))],
+            Idle = TestRig.Still(),
+        };
+        Pelko.Engine.Puppet.PuppetBuilder.Populate(figure, TestRig.Compile(model), atlas);
+
+        // Green squares of 0.2 half over the red figure's left and right edges; the left one further away than it.
+        void Green(float x, float z, bool behind) => One(new Vector3(x, 0f, z), s =>
+        {
+            s.StartSize = FloatRange.Of(0.2f);
+            s.StartSpeed = FloatRange.Of(0f);
+            s.Lifetime = FloatRange.Of(5f);
+            s.StartColor = ColorRange.Of(new SKColor(0, 255, 0));
+            s.BehindFigures = behind;
+        });
+        Green(-0.3f, 2.5f, behind: false);
+        Green(0.3f, 1.9f, behind: true);
+        Frames(2);
+        using var image = FrameRenderer.Capture()!;
+
+        PixelAssert.Near(new SKColor(0, 255, 0), At(image, -0.25f, 0f), 3, "weather over the figure, though further away");
+        PixelAssert.Near(new SKColor(255, 0, 0), At(image, 0.25f, 0f), 3, "a bolt behind the figure, though nearer");
+        PixelAssert.Near(new SKColor(0, 255, 0), At(image, 0.35f, 0f), 3, "the bolt beside the figure");
+    }
+
     internal static ParticleSystem One(Vector3 at, Action<ParticleSystem> setup) => ParticleSystemTests.Rain(s =>
     {
         s.Transform.Position = at;
