@@ -20,15 +20,12 @@ public sealed class PuppetDrawable : Component
     [NotCopied]
     internal float[] Points = [];
 
-    // Screen buffers for the renderer: positions (pixels, top left), texels, colours.
+    // Screen buffers for the renderer: positions (pixels, top left) and texels.
     [NotCopied]
     internal SKPoint[] ScreenPoints = [];
 
     [NotCopied]
     internal SKPoint[] Texels = [];
-
-    [NotCopied]
-    internal SKColor[] Colors = [];
 
     // Atlas size the texels were worked out for.
     [NotCopied]
@@ -88,8 +85,6 @@ public sealed class PuppetDrawable : Component
             Points = new float[vertexCount * 2];
             ScreenPoints = new SKPoint[vertexCount];
             Texels = new SKPoint[vertexCount];
-            Colors = new SKColor[vertexCount];
-            Array.Fill(Colors, SKColors.White);
             TexelsFor = new SKSizeI(-1, -1);
         }
     }

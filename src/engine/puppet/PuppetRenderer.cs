@@ -77,7 +77,7 @@ public static class PuppetRenderer
             }
             PrepareTexels(drawable, atlas);
             var alpha = Painter.ToByte(drawable.Opacity * drawable.FormOpacity);
-            painter.DrawVertices(drawable.ScreenPoints, drawable.Texels, drawable.Colors, drawable.ScreenPoints.Length, info.Triangles, info.Triangles.Length, atlas, new SKColor(255, 255, 255, alpha), insideMask: info.Clip >= 0);
+            painter.DrawVertices(drawable.ScreenPoints, drawable.Texels, null, drawable.ScreenPoints.Length, info.Triangles, info.Triangles.Length, atlas, new SKColor(255, 255, 255, alpha), insideMask: info.Clip >= 0);
         }
         if (mask >= 0)
         {

@@ -10,17 +10,19 @@ public sealed partial class Painter
     /// the caller's arrays: the first <paramref name="vertexCount"/> positions (current space),
     /// texels (pixels of <paramref name="texture"/>) and colours, and the first
     /// <paramref name="indexCount"/> indices. Unlike <see cref="DrawMesh"/> it keeps no native copy,
-    /// so redrawing changed vertices allocates nothing. Without a texture the colours alone fill.
+    /// so redrawing changed vertices allocates nothing. Without a texture the colours alone fill;
+    /// without colours the texture alone does, times the tint (a simpler, cheaper pixel than white
+    /// colours, for the same picture).
     /// <paramref name="insideMask"/> keeps them to what the layer of <see cref="BeginMask"/> holds.
     /// </summary>
-    public void DrawVertices(SKPoint[] positions, SKPoint[] texels, SKColor[] colors, int vertexCount, ushort[] indices, int indexCount, Texture? texture, SKColor tint, bool insideMask = false)
+    public void DrawVertices(SKPoint[] positions, SKPoint[] texels, SKColor[]? colors, int vertexCount, ushort[] indices, int indexCount, Texture? texture, SKColor tint, bool insideMask = false)
     {
-        if (tint.Alpha == 0 || vertexCount < 3 || indexCount < 3)
+        if (tint.Alpha == 0 || vertexCount < 3 || indexCount < 3 || (texture is null && colors is null))
         {
             return;
         }
 
-        if (vertexCount > positions.Length || vertexCount > texels.Length || vertexCount > colors.Length || indexCount > indices.Length)
+        if (vertexCount > positions.Length || vertexCount > texels.Length || vertexCount > (colors?.Length ?? vertexCount) || indexCount > indices.Length)
         {
             throw new ArgumentOutOfRangeException(nameof(vertexCount), "more vertices or indices than the arrays hold");
         }
@@ -48,7 +50,7 @@ public sealed partial class Painter
         private const string Library = "libSkiaSharp";
 
         [DllImport(Library)]
-        public static extern IntPtr sk_vertices_make_copy(SKVertexMode mode, int vertexCount, SKPoint[] positions, SKPoint[]? texels, SKColor[] colors, int indexCount, ushort[] indices);
+        public static extern IntPtr sk_vertices_make_copy(SKVertexMode mode, int vertexCount, SKPoint[] positions, SKPoint[]? texels, SKColor[]? colors, int indexCount, ushort[] indices);
 
         [DllImport(Library)]
         public static extern void sk_vertices_unref(IntPtr vertices);
