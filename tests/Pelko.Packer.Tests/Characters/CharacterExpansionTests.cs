@@ -51,10 +51,13 @@ public sealed class CharacterExpansionTests : IClassFixture<PackedContent>
         Assert.True(model.Drawables.Count > 47);
         foreach (var drawable in model.Drawables)
         {
-            var left = (int)MathF.Round(drawable.Uvs[0] * atlas.Width);
-            var top = (int)MathF.Round(drawable.Uvs[1] * atlas.Height);
-            var right = (int)MathF.Round(drawable.Uvs[2] * atlas.Width) - 1;
-            var bottom = (int)MathF.Round(drawable.Uvs[5] * atlas.Height) - 1;
+            // The mesh follows the part's outline; its bounds are the trimmed rectangle.
+            var us = drawable.Uvs.Where((_, i) => i % 2 == 0).ToList();
+            var vs = drawable.Uvs.Where((_, i) => i % 2 == 1).ToList();
+            var left = (int)MathF.Round(us.Min() * atlas.Width);
+            var top = (int)MathF.Round(vs.Min() * atlas.Height);
+            var right = (int)MathF.Round(us.Max() * atlas.Width) - 1;
+            var bottom = (int)MathF.Round(vs.Max() * atlas.Height) - 1;
             Assert.True(right >= left && bottom >= top, drawable.Id);
             Assert.True(Enumerable.Range(left, right - left + 1).Any(x => atlas.GetPixel(x, top).Alpha > 0), drawable.Id + ": empty top row");
             Assert.True(Enumerable.Range(left, right - left + 1).Any(x => atlas.GetPixel(x, bottom).Alpha > 0), drawable.Id + ": empty bottom row");

@@ -30,7 +30,7 @@ internal sealed partial class CharacterExpansion
         {
             var sprite = byId[placement.Item.Name];
             AtlasCopy.Copy(sprite.Bitmap, atlas, placement.X, placement.Y, bundle.Atlas.Padding);
-            placed[sprite.Id] = new PlacedSprite(sprite.Left, sprite.Top, sprite.Bitmap.Width, sprite.Bitmap.Height, placement.X, placement.Y);
+            placed[sprite.Id] = new PlacedSprite(sprite.Left, sprite.Top, sprite.Bitmap.Width, sprite.Bitmap.Height, placement.X, placement.Y, sprite.Outline);
         }
 
         if (character.Build(_asset.Name, AtlasAsset, placed, page.Width, page.Height, _asset.Scale) is not { } model)

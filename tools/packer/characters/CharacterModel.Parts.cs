@@ -1,9 +1,13 @@
 using Pelko.Engine.Puppet;
+using SkiaSharp;
 
 namespace Pelko.Packer.Characters;
 
-/// <summary>Where a trimmed part sits: in the whole frame's raster and on the atlas, pixels from the top left.</summary>
-internal sealed record PlacedSprite(int Left, int Top, int Width, int Height, int AtlasX, int AtlasY);
+/// <summary>
+/// Where a trimmed part sits: in the whole frame's raster and on the atlas, pixels from the top left, and the mesh
+/// it is drawn with (the whole rectangle when null).
+/// </summary>
+internal sealed record PlacedSprite(int Left, int Top, int Width, int Height, int AtlasX, int AtlasY, PartOutline? Outline = null);
 
 /// <summary>The drawables of the parts and the keyform grids they and the joints are written on.</summary>
 internal sealed partial class CharacterModel
@@ -16,21 +20,26 @@ internal sealed partial class CharacterModel
         var top = sprite.Top / scale;
         var right = (sprite.Left + sprite.Width) / scale;
         var bottom = (sprite.Top + sprite.Height) / scale;
-        float[] restX = [left, right, right, left];
-        float[] restY = [top, top, bottom, bottom];
-        var u0 = (float)sprite.AtlasX / atlasWidth;
-        var v0 = (float)sprite.AtlasY / atlasHeight;
-        var u1 = (float)(sprite.AtlasX + sprite.Width) / atlasWidth;
-        var v1 = (float)(sprite.AtlasY + sprite.Height) / atlasHeight;
+
+        // One vertex for each corner of the part's outline: frame pixels for the position, atlas pixels for the texel.
+        var outline = sprite.Outline?.Corners ?? [new SKPoint(0, 0), new SKPoint(sprite.Width, 0), new SKPoint(sprite.Width, sprite.Height), new SKPoint(0, sprite.Height)];
+        var corners = outline.Length;
+        var restX = new float[corners];
+        var restY = new float[corners];
         var drawable = new DrawableData
         {
             Id = id,
             Deformer = part.Joint,
-            Vertices = [X(left), Y(top), X(right), Y(top), X(right), Y(bottom), X(left), Y(bottom)],
-            Uvs = [u0, v0, u1, v0, u1, v1, u0, v1],
-            Triangles = [0, 1, 2, 0, 2, 3],
+            Triangles = [.. sprite.Outline?.Triangles ?? [0, 1, 2, 0, 2, 3]],
             DrawOrder = order,
         };
+        for (var v = 0; v < corners; v++)
+        {
+            restX[v] = (sprite.Left + outline[v].X) / scale;
+            restY[v] = (sprite.Top + outline[v].Y) / scale;
+            drawable.Vertices.AddRange([X(restX[v]), Y(restY[v])]);
+            drawable.Uvs.AddRange([(sprite.AtlasX + outline[v].X) / atlasWidth, (sprite.AtlasY + outline[v].Y) / atlasHeight]);
+        }
 
         var errorsBefore = _errors.Count;
         var axes = PartAxes(part, forms);
@@ -61,7 +70,7 @@ internal sealed partial class CharacterModel
                 var pivotX = partForm.PivotX ?? centreX;
                 var pivotY = partForm.PivotY ?? centreY;
                 var (sin, cos) = MathF.SinCos(form[2] * (MathF.PI / 180f));
-                for (var v = 0; v < 4; v++)
+                for (var v = 0; v < corners; v++)
                 {
                     var dx = (x[v] - pivotX) * form[3];
                     var dy = (y[v] - pivotY) * form[4];
@@ -89,13 +98,13 @@ internal sealed partial class CharacterModel
                 opacity *= inFront ? share : 1f - share;
             }
 
-            var result = new float[9];
-            for (var v = 0; v < 4; v++)
+            var result = new float[(2 * corners) + 1];
+            for (var v = 0; v < corners; v++)
             {
                 result[v * 2] = (x[v] + shiftX - restX[v]) / _frame.PixelsPerUnit;
                 result[(v * 2) + 1] = -(y[v] + shiftY - restY[v]) / _frame.PixelsPerUnit;
             }
-            result[8] = opacity;
+            result[^1] = opacity;
             return result;
         });
         return drawable;

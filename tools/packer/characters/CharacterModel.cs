@@ -4,7 +4,7 @@ namespace Pelko.Packer.Characters;
 
 /// <summary>
 /// Writes the puppet model of a look: one rotation deformer for each joint of the rig (turn and breath
-/// keyed on the joint's parameter), one textured quad for each part on its joint's deformer, and the
+/// keyed on the joint's parameter), one textured mesh for each part on its joint's deformer (fitted to the part's drawn pixels), and the
 /// part's forms, gaze and head-turn parallax baked into its vertex keyforms. Model units: frame pixels
 /// over the frame's pixels per unit, from the frame's origin, y up.
 /// </summary>

@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Pelko.Packer.Characters;
 
 /// <summary>
-/// One rasterised part trimmed to its drawn pixels: the bitmap and where its top-left pixel sat in the
-/// whole frame at the raster scale. The caller disposes it.
+/// One rasterised part trimmed to its drawn pixels: the bitmap, where its top-left pixel sat in the
+/// whole frame at the raster scale, and the outline its mesh follows. The caller disposes it.
 /// </summary>
 internal sealed class PartSprite : IDisposable
 {
@@ -14,6 +14,7 @@ internal sealed class PartSprite : IDisposable
         Bitmap = bitmap;
         Left = left;
         Top = top;
+        Outline = PartOutline.Of(bitmap);
     }
 
     public string Id { get; }
@@ -24,6 +25,9 @@ internal sealed class PartSprite : IDisposable
     public int Left { get; }
 
     public int Top { get; }
+
+    /// <summary>The mesh the part is drawn with.</summary>
+    public PartOutline Outline { get; }
 
     public void Dispose() => Bitmap.Dispose();
 
