@@ -8,6 +8,8 @@ namespace Pelko.Figures;
 /// pelko-figures PROGRAM FLOOR PACKAGE [--quick]: every figure of the program next to its floor, printed as a
 /// table with the target each must reach. Needs a display for the window figures; --quick runs shorter samples
 /// and fewer rounds.
+/// pelko-figures --poses PACKAGE FOLDER: pictures of characters in stepped poses, headless (see <see cref="Poses"/>);
+/// pelko-figures --compare BEFORE AFTER [TOLERANCE]: how far two such folders differ.
 /// </summary>
 internal static class Program
 {
@@ -15,13 +17,33 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (args is ["--poses", var posesPackage, var folder])
+        {
+            KeshPlatform.Out = TextWriter.Null;
+            var home = Directory.CreateTempSubdirectory("pelko-poses-").FullName;
+            try
+            {
+                Poses.Write(Path.GetFullPath(posesPackage), home, Path.GetFullPath(folder));
+                return 0;
+            }
+            finally
+            {
+                Directory.Delete(home, recursive: true);
+            }
+        }
+
+        if (args is ["--compare", var before, var after, ..])
+        {
+            return Poses.Compare(before, after, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 8) ? 0 : 1;
+        }
+
         if (args.Length < 3)
         {
-            Console.Error.WriteLine("usage: pelko-figures PROGRAM FLOOR PACKAGE [--quick]");
+            Console.Error.WriteLine("usage: pelko-figures PROGRAM FLOOR PACKAGE [--quick] | --poses PACKAGE FOLDER | --compare BEFORE AFTER [TOLERANCE]");
             return 2;
         }
 
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         KeshPlatform.Out = TextWriter.Null;
         var (program, floor, package) = (Path.GetFullPath(args[0]), Path.GetFullPath(args[1]), Path.GetFullPath(args[2]));
         var quick = args.Contains("--quick");
