@@ -33,9 +33,19 @@ internal static class HostRun
         context.Attach();
         try
         {
-            HostStartup.Wire(context);
+            var wired = HostStartup.Wire(context);
             AudioOutput.AttachToFrameClock();
-            var code = options.Headless ? Headless(context, lines, input) : WindowedRun.Run(options, context, lines, input, error);
+            Action start = wired ? () => HostStartup.LoadFirstScene(context) : () => { };
+            int code;
+            if (options.Headless)
+            {
+                start();
+                code = Headless(context, lines, input);
+            }
+            else
+            {
+                code = WindowedRun.Run(options, context, lines, input, error, start);
+            }
             if (code == ExitCodes.Normal)
             {
                 context.BeforeClosing();

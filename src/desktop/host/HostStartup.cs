@@ -13,14 +13,15 @@ namespace Pelko.Desktop.Host;
 /// <summary>
 /// Puts the program together before the first frame: the platform facts of engine and resource layer,
 /// the host process behind the bridge, the built-in resources, the application's component types and
-/// its first scene.
+/// its first scene. In two steps, so that the scenes' templates are read on a worker while the window opens.
 /// </summary>
 internal static class HostStartup
 {
     public const string FirstScene = GameStart.FIRST_SCENE;
     public const string MainScene = GameStart.MAIN_SCENE;
 
-    public static void Wire(HostContext context)
+    /// <summary>Everything but the scenes; false when there are no built-in resources to start from.</summary>
+    public static bool Wire(HostContext context)
     {
         var options = context.Options;
         Application.Version = HostContext.ApplicationVersion;
@@ -49,9 +50,18 @@ internal static class HostStartup
         if (!File.Exists(builtIn) || !BuiltInResources.Open(builtIn))
         {
             EngineLog.Warning($"host: there are no built-in resources at {builtIn}; the runtime does not start");
-            return;
+            return false;
         }
 
+        BuiltInResources.ReadAhead(FirstScene);
+        BuiltInResources.ReadAhead(MainScene);
+        return true;
+    }
+
+    /// <summary>The two scenes of the boot, the first of them loaded; after <see cref="Wire"/> said true.</summary>
+    public static void LoadFirstScene(HostContext context)
+    {
+        var options = context.Options;
         if (RegisterScene(FirstScene) && RegisterScene(MainScene))
         {
             SceneManager.SceneLoaded += (scene, _) => ChooseBoot(scene, options.UpdateUrl is not null);

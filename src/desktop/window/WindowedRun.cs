@@ -12,7 +12,12 @@ namespace Pelko.Desktop.Window;
 /// <summary>The program with its window: events, lines, one frame at the target rate, drawing, until closed.</summary>
 internal static class WindowedRun
 {
-    public static int Run(HostOptions options, HostContext context, HostLines lines, TextReader input, TextWriter error)
+    // The boot's first frames, until "initOK", show nothing new beside the loading view: they run back to back and
+    // only the first of them is drawn. A boot that needs more (an update, a fault) goes on paced and drawn.
+    private const int BootFrames = 20;
+
+    /// <summary>Runs until closed; <paramref name="opened"/> runs once the window is there, before the first frame.</summary>
+    public static int Run(HostOptions options, HostContext context, HostLines lines, TextReader input, TextWriter error, Action opened)
     {
         // Touches and mouse stay apart: each is turned into fingers here once.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
@@ -32,13 +37,16 @@ internal static class WindowedRun
             return ExitCodes.CannotStart;
         }
 
+        opened();
         EngineLog.Log(window.UsesGl ? "window: drawing with GL" : "window: drawing in memory");
         var audio = AudioDevice.Open(AudioOutput.Mixer);
         FrameRenderer.Surface = window.Surface;
+        var frames = 0;
+        bool Booting() => !context.InitOk && frames <= BootFrames;
         Action draw = () =>
         {
             // Nothing is drawn while minimised; the frames themselves go on.
-            if (!window.IsMinimized && FrameRenderer.DrawFrame())
+            if (!window.IsMinimized && (!Booting() || frames == 1) && FrameRenderer.DrawFrame())
             {
                 window.Present();
             }
@@ -74,7 +82,8 @@ internal static class WindowedRun
                     break;
                 }
 
-                EngineLoop.RunFrame(pacer.WaitForNextFrame());
+                frames++;
+                EngineLoop.RunFrame(Booting() ? pacer.NextFrameNow() : pacer.WaitForNextFrame());
             }
         }
         finally

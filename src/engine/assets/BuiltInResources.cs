@@ -28,6 +28,9 @@ public static class BuiltInResources
         return _bundle is not null;
     }
 
+    /// <summary>Starts reading a built-in asset on a worker, so that its load later only finishes it (see <see cref="Bundle.ReadAhead"/>).</summary>
+    public static void ReadAhead(string name) => _bundle?.ReadAhead(name);
+
     public static T? Load<T>(string name)
         where T : class => Load(name, typeof(T)) as T;
 

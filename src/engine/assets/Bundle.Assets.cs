@@ -15,6 +15,35 @@ public sealed partial class Bundle
     // Roots of templates being built now, so that a template may link to itself.
     private readonly Dictionary<string, SceneObject> _building = new(StringComparer.OrdinalIgnoreCase);
 
+    // Assets being read ahead on a worker, by the name asked for; main thread only.
+    private readonly Dictionary<string, Task<Dictionary<string, object>?>> _readingAhead = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Starts reading and decoding an asset on a worker now, so that a later load of it on the main thread
+    /// only finishes it; that load waits for the reading when it is not through. A reading that fails is
+    /// forgotten: the load reads again and reports the fault.
+    /// </summary>
+    public void ReadAhead(string name)
+    {
+        if (!CanLoad(name, out _) || _readingAhead.ContainsKey(name) || TryCached(name, out _))
+        {
+            return;
+        }
+        _readingAhead[name] = LocalWork.Run<Dictionary<string, object>?>(() =>
+        {
+            var prepared = new Dictionary<string, object>(StringComparer.OrdinalIgnoreCase);
+            try
+            {
+                Prepare(name, prepared);
+                return prepared;
+            }
+            catch (Exception)
+            {
+                return null;
+            }
+        });
+    }
+
     /// <summary>The asset of that name as whatever it is; null (with a log line) when it is missing or cannot be read.</summary>
     public object? LoadAsset(string name) => LoadAsset(name, typeof(object));
 
@@ -50,7 +79,8 @@ public sealed partial class Bundle
         }
         try
         {
-            var prepared = new Dictionary<string, object>(StringComparer.OrdinalIgnoreCase);
+            var prepared = _readingAhead.Remove(name, out var reading) ? reading.Result : null;
+            prepared ??= new Dictionary<string, object>(StringComparer.OrdinalIgnoreCase);
             Prepare(name, prepared);
             asset = Typed(Adopt(name, prepared), type, name);
             return true;

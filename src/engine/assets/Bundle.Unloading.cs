@@ -18,6 +18,7 @@ public sealed partial class Bundle
             return;
         }
         IsLoaded = false;
+        _readingAhead.Clear();
         _loaded.Remove(this);
         _archive?.Close();
         _archive = null;

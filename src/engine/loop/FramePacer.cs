@@ -31,6 +31,22 @@ public sealed class FramePacer
     /// <summary>Longest frame length reported, in seconds; a stall (debugger, suspended window) is not replayed.</summary>
     public double MaximumFrameSeconds { get; set; } = 0.25;
 
+    /// <summary>
+    /// Runs the next frame at once, without sleeping, and returns the seconds since the previous one; the
+    /// schedule starts again from now. For frames that only get the program ready, where waiting would
+    /// only keep a person from seeing it sooner.
+    /// </summary>
+    public float NextFrameNow()
+    {
+        var frameTicks = (long)(_ticksPerSecond * FrameRate.FrameSeconds);
+        var now = _clockTicks();
+        var elapsed = _started ? (double)(now - _lastFrame) / _ticksPerSecond : FrameRate.FrameSeconds;
+        _started = true;
+        _lastFrame = now;
+        _nextDue = now + frameTicks;
+        return (float)Math.Min(elapsed, MaximumFrameSeconds);
+    }
+
     /// <summary>Sleeps until the next frame is due and returns the seconds since the previous one.</summary>
     public float WaitForNextFrame()
     {

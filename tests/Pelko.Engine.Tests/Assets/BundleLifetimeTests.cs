@@ -49,6 +49,27 @@ public sealed class BundleLifetimeTests : AssetsFixture
     }
 
     [Fact]
+    public void An_asset_read_ahead_loads_as_one_read_then_and_a_damaged_one_still_says_why()
+    {
+        var path = Save("ahead.bundle", BundleRoundTripTests.Everything().AddTemplate("broken", "{ \"name\": ").ToBytes());
+        var bundle = Bundle.LoadFromFile(path)!;
+        bundle.ReadAhead("PELKO");
+        bundle.ReadAhead("broken");
+        bundle.ReadAhead("nothing");
+
+        // The template and what it links to come through whole, the same objects as any later load of them.
+        var root = bundle.LoadAsset<SceneObject>("pelko")!;
+        Assert.Same(root, bundle.LoadAsset<SceneObject>("pelko"));
+        Assert.Same(bundle.LoadAsset<Sprite>("face"), root.GetComponent<Holder>()!.Picture);
+        Assert.NotNull(root.GetComponent<Holder>()!.Voice);
+
+        Assert.False(bundle.TryLoadAsset("broken", typeof(object), out _, out var error));
+        Assert.Contains("template 'broken': damaged JSON", error);
+        Assert.False(bundle.TryLoadAsset("nothing", typeof(object), out _, out error));
+        Assert.Contains("holds no asset 'nothing'", error);
+    }
+
+    [Fact]
     public void An_asset_still_loading_when_its_bundle_is_unloaded_fails()
     {
         var bundle = Bundle.LoadFromFile(Save("all.bundle", BundleRoundTripTests.Everything().ToBytes()))!;

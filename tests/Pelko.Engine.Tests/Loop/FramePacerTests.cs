@@ -40,6 +40,21 @@ public sealed class FramePacerTests : EngineFixture
         Assert.Single(_sleeps);
     }
 
+    [Fact]
+    public void A_frame_run_at_once_sleeps_not_and_the_schedule_starts_from_it()
+    {
+        var pacer = NewPacer();
+        Assert.Equal(1f / 60, pacer.NextFrameNow(), 4);
+        _now += TicksPerSecond / 500;
+        Assert.Equal(0.002f, pacer.NextFrameNow(), 4);
+        Assert.Empty(_sleeps);
+
+        // The next paced frame is due a whole frame after the last one run at once.
+        _now += TicksPerSecond / 1000;
+        Assert.Equal(1f / 60, pacer.WaitForNextFrame(), 4);
+        Assert.Equal((1.0 / 60) - 0.001, Assert.Single(_sleeps).TotalSeconds, 4);
+    }
+
     private FramePacer NewPacer() => new(() => _now, span =>
     {
         _sleeps.Add(span);
