@@ -13,18 +13,7 @@ internal sealed class LineSession : IDisposable
 
     public LineSession(string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
+        var start = Piped(program, arguments);
         Started = Stopwatch.StartNew();
         _process = Process.Start(start) ?? throw new InvalidOperationException("cannot start " + program);
         _process.ErrorDataReceived += (_, _) => { };
@@ -115,6 +104,24 @@ internal sealed class LineSession : IDisposable
 
         _process.Dispose();
         _lines.Dispose();
+    }
+
+    /// <summary>How to start a program with these arguments and all three of its standard streams redirected.</summary>
+    public static ProcessStartInfo Piped(string program, IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return start;
     }
 
     private void Drain(TimeSpan wait)

@@ -53,6 +53,7 @@ internal static class Program
         {
             var floorFigures = Floor(floor, sample);
             Window(program, package, Path.Combine(work, "window"), sample, floorFigures);
+            Pixels(program, floor, package, Path.Combine(work, "window"), Path.Combine(work, "pixels"));
             Headless(package, Path.Combine(work, "frame"));
             Rounds(program, package, Path.Combine(work, "rounds"), quick ? 100 : 500);
             Day(program, package, Path.Combine(work, "day"), quick ? 2 : 24);
@@ -122,6 +123,17 @@ internal static class Program
         var behind = FramesPerSecond(pelko, sample, out var cpuVideo);
         Add("frames a second with a 1080p video behind the character (scene 10003)", $"{behind:F1} (CPU {Percent(cpuVideo)} with its decoder's own process apart)", "60", behind >= 58);
         pelko.Quit();
+    }
+
+    // Idle in scene 10001 (the home is the window run's, so the data is in place) and the floor, each counted apart.
+    private static void Pixels(string program, string floor, string package, string home, string folder)
+    {
+        var pelko = PixelCounts.Of(program, ["--home", home, "--package", package], 7, Path.Combine(folder, "program"));
+        var bare = PixelCounts.Of(floor, ["8"], 7, Path.Combine(folder, "floor"));
+        var measured = pelko is { } p && bare is { } f
+            ? $"{p.Blended / 1000:F0}k blended, {p.Shaded / 1000:F0}k shaded (floor {f.Blended / 1000:F0}k, {f.Shaded / 1000:F0}k)"
+            : "not counted: the GL keeps no counts";
+        Add("pixels a frame idling in scene 10001, by the software GL's counters", measured, "-", true);
     }
 
     private static double FramesPerSecond(LineSession pelko, double seconds, out double cpu)
