@@ -10,8 +10,10 @@ pelko_need_dotnet
 pelko_need_packages ffmpeg xvfb xauth libgl1 libegl1 libgl1-mesa-dri
 
 pelko_build
-dotnet build benchmarks/Pelko.Floor -c Release -nologo -v quiet -o out/figures/floor >&2
-dotnet build benchmarks/Pelko.Figures -c Release -nologo -v quiet -o out/figures/figures >&2
+# Their own artifacts folder: a plain build of the program's project into out/ would replace the published
+# program, compiled ahead of time, with one that compiles at start.
+dotnet build benchmarks/Pelko.Floor -c Release -nologo -v quiet --artifacts-path out/figures/build -o out/figures/floor >&2
+dotnet build benchmarks/Pelko.Figures -c Release -nologo -v quiet --artifacts-path out/figures/build -o out/figures/figures >&2
 
 xvfb-run -a -s "-screen 0 1920x1080x24" \
   out/figures/figures/Pelko.Figures out/pelko out/figures/floor/Pelko.Floor out/package "$@"
