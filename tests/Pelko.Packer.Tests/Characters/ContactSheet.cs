@@ -1,3 +1,5 @@
+using Pelko.Engine.Rendering;
+using Pelko.Engine.Scene;
 using SkiaSharp;
 
 namespace Pelko.Packer.Tests.Characters;
@@ -5,18 +7,36 @@ namespace Pelko.Packer.Tests.Characters;
 /// <summary>Pictures of the figure cut to the art's frame and laid out in rows for people to look at.</summary>
 internal static class ContactSheet
 {
-    // The frame of the art on the screen, at a quarter of its size, with room (frame pixels) above it for
-    // a figure in the air and at each side for one that leans.
-    public static SKBitmap Crop(SKImage image, float above = 0f, float side = 0f)
+    // A sheet shows the figure at a quarter of the screen's size in each direction.
+    private const int Shrink = 4;
+
+    /// <summary>
+    /// The frame of the art on the screen as it is drawn now, at a quarter of its size, with room (frame pixels)
+    /// above it for a figure in the air and at each side for one that leans. It is drawn straight at that size, as
+    /// the window draws into a small window: a sixteenth of the pixels of a full capture, which a sheet of a hundred
+    /// moments would otherwise spend most of its time on.
+    /// </summary>
+    public static SKBitmap Shot(float above = 0f, float side = 0f)
     {
+        using var surface = RasterFrameSurface.Create(Screen.Width / Shrink, Screen.Height / Shrink)!;
+        FrameRenderer.Surface = surface;
+        try
+        {
+            Assert.True(FrameRenderer.DrawFrame());
+        }
+        finally
+        {
+            FrameRenderer.Surface = null;
+        }
+
         var topLeft = CharacterFigure.OnScreen(-side, -above);
         var bottomRight = CharacterFigure.OnScreen(1024f + side, 1800f);
-        var source = SKRectI.Create(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
-        var small = new SKBitmap(source.Width / 4, source.Height / 4);
-        using var canvas = new SKCanvas(small);
-        using var paint = new SKPaint { IsAntialias = true };
-        canvas.DrawImage(image, source, SKRect.Create(small.Width, small.Height), new SKSamplingOptions(SKCubicResampler.Mitchell), paint);
-        return small;
+        var shot = new SKBitmap((bottomRight.X - topLeft.X) / Shrink, (bottomRight.Y - topLeft.Y) / Shrink);
+        using var image = surface.Snapshot()!;
+        using var canvas = new SKCanvas(shot);
+        var source = SKRect.Create((float)topLeft.X / Shrink, (float)topLeft.Y / Shrink, shot.Width, shot.Height);
+        canvas.DrawImage(image, source, SKRect.Create(shot.Width, shot.Height), SKSamplingOptions.Default, null);
+        return shot;
     }
 
     /// <summary>True when more than a few hundred pixels differ clearly between two pictures of one size.</summary>
@@ -61,7 +81,9 @@ internal static class ContactSheet
                 y += row.Max(f => f.Height);
             }
         }
-        using var png = sheet.Encode(SKEncodedImageFormat.Png, 100);
+        // The lightest compression: the sheet is tens of millions of pixels and read once.
+        using var pixels = sheet.PeekPixels()!;
+        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 1))!;
         File.WriteAllBytes(Path.Combine(folder, name), png.ToArray());
     }
 }

@@ -90,10 +90,7 @@ public sealed class MotionSheetTests : IClassFixture<PackedContent>
         figure.Puppet.ResetParameters();
         Assert.True(figure.Animator.Play("idle"));
         Run(30);
-        using (var rest = FrameRenderer.Capture()!)
-        {
-            row.Add(ContactSheet.Crop(rest, Above, Side));
-        }
+        row.Add(ContactSheet.Shot(Above, Side));
 
         Assert.True(figure.Animator.SetTrigger(motion), motion);
         Run(1);
@@ -119,10 +116,9 @@ public sealed class MotionSheetTests : IClassFixture<PackedContent>
             var frames = (int)MathF.Round(((moment * length) - played) / Frame);
             Run(frames);
             played += frames * Frame;
-            using var image = FrameRenderer.Capture()!;
-            var cropped = ContactSheet.Crop(image, Above, Side);
-            moved |= ContactSheet.Differs(row[0], cropped);
-            row.Add(cropped);
+            var shot = ContactSheet.Shot(Above, Side);
+            moved |= ContactSheet.Differs(row[0], shot);
+            row.Add(shot);
         }
         if (!moved)
         {
@@ -134,8 +130,7 @@ public sealed class MotionSheetTests : IClassFixture<PackedContent>
         {
             faults.Add($"{motion}: after the clip the figure is on \"{figure.Animator.CurrentStateName}\"");
         }
-        using var after = FrameRenderer.Capture()!;
-        row.Add(ContactSheet.Crop(after, Above, Side));
+        row.Add(ContactSheet.Shot(Above, Side));
     }
 
     // The animator the look's file makes, idle first.
