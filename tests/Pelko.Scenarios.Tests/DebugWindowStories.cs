@@ -165,7 +165,7 @@ public sealed class DebugWindowStories : Story
         var view = Letterbox.Fit(window.Width, window.Height, Screen.Width, Screen.Height);
         // 134 canvas units above the panel's bottom, 1.25 screen units each; left of the scrollbar.
         var logical = new SKPoint(screen[0].GetSingle() + 200f, Screen.Height - (screen[1].GetSingle() + (134f * 1.25f)));
-        var pixel = view.Matrix.MapPoint(logical);
+        var pixel = view.ToWindow(logical);
         var colour = shot[window.X + (int)pixel.X, window.Y + (int)pixel.Y];
         Assert.True(((colour >> 16) & 0xff) < 90 && ((colour >> 8) & 0xff) < 90 && (colour & 0xff) < 90, $"{what} is {colour:x6}, not dark");
     }

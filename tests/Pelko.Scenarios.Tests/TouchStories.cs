@@ -126,7 +126,7 @@ public sealed class TouchStories : Story
         // The display's pixel over a screen point (from the bottom left), through the window's letterbox.
         string[] At(float x, float y)
         {
-            var pixel = view.Matrix.MapPoint(new SkiaSharp.SKPoint(x, Screen.Height - y));
+            var pixel = view.ToWindow(new SkiaSharp.SKPoint(x, Screen.Height - y));
             return [Number(window.X + pixel.X), Number(window.Y + pixel.Y)];
         }
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Kesh;
 using Pelko.App.Shell;
 using Pelko.Engine.Loop;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
-using SkiaSharp;
 
 namespace Pelko.App.Scenes;
 
@@ -14,7 +14,7 @@ public sealed partial class SceneSystem
     private const float SAME_SCALE = 1e-10f;
 
     // The alarm clock's clear colour.
-    private static readonly SKColor TransparentBlack = new(0, 0, 0, 0);
+    private static readonly Color TransparentBlack = new(0, 0, 0, 0);
 
     /// <summary>
     /// Moves both cameras to zoom preset <paramref name="zoomType"/> (child 0, 1 or 2 of the camera presets): over the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using SkiaSharp;
+using Pelko.Engine.Rendering;
 
 namespace Pelko.Engine.Assets;
 
@@ -151,8 +151,8 @@ public sealed class BundleIndex
             Texture = Text(item, "texture"),
             TypeName = Text(item, "type"),
             Rect = item.TryGetProperty("rect", out var rect)
-                ? SKRect.Create(Number(rect, "x", 0), Number(rect, "y", 0), Number(rect, "width", 0), Number(rect, "height", 0))
-                : SKRect.Empty,
+                ? RectOf(Number(rect, "x", 0), Number(rect, "y", 0), Number(rect, "width", 0), Number(rect, "height", 0))
+                : default,
             Pivot = item.TryGetProperty("pivot", out var pivot) ? new Vector2(Number(pivot, "x", 0.5f), Number(pivot, "y", 0.5f)) : new Vector2(0.5f, 0.5f),
             PixelsPerUnit = Number(item, "pixelsPerUnit", 100f),
         };
@@ -194,4 +194,7 @@ public sealed class BundleIndex
 
     private static float Number(JsonElement item, string key, float fallback) =>
         item.TryGetProperty(key, out var value) ? value.GetSingle() : fallback;
+
+    // The index gives a corner and a size.
+    private static Rect RectOf(float x, float y, float width, float height) => new(x, y, x + width, y + height);
 }

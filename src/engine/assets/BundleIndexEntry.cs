@@ -1,5 +1,5 @@
 using System.Numerics;
-using SkiaSharp;
+using Pelko.Engine.Rendering;
 
 namespace Pelko.Engine.Assets;
 
@@ -17,7 +17,7 @@ public sealed record BundleIndexEntry
     public string Texture { get; init; } = string.Empty;
 
     /// <summary>Sprite: pixels of the texture from its top-left corner.</summary>
-    public SKRect Rect { get; init; }
+    public Rect Rect { get; init; }
 
     /// <summary>Sprite: fractions of the rectangle from its bottom-left corner.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);

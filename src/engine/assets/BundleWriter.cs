@@ -2,8 +2,8 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using Pelko.Engine.Files;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.Engine.Assets;
 
@@ -35,7 +35,7 @@ public sealed class BundleWriter
     public BundleWriter AddTexture(string name, byte[] encoded) => Add(name, AssetKind.Texture, encoded);
 
     /// <summary>A sprite over texture asset <paramref name="texture"/>; the rectangle is in its pixels from the top-left corner.</summary>
-    public BundleWriter AddSprite(string name, string texture, SKRect rect, Vector2 pivot, float pixelsPerUnit = 100f)
+    public BundleWriter AddSprite(string name, string texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f)
     {
         CheckName(name);
         _assets[name] = (new BundleIndexEntry { Name = name, Kind = AssetKind.Sprite, Texture = texture, Rect = rect, Pivot = pivot, PixelsPerUnit = pixelsPerUnit }, []);

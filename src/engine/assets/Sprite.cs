@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelko.Engine.Rendering;
-using SkiaSharp;
 
 namespace Pelko.Engine.Assets;
 
@@ -10,7 +9,7 @@ namespace Pelko.Engine.Assets;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(Texture texture, SKRect rect, Vector2 pivot, float pixelsPerUnit = 100f, string name = "")
+    public Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, string name = "")
     {
         ArgumentNullException.ThrowIfNull(texture);
         Texture = texture;
@@ -23,7 +22,7 @@ public sealed class Sprite
     public Texture Texture { get; }
 
     // Pixels of the texture, from its top-left corner.
-    public SKRect Rect { get; }
+    public Rect Rect { get; }
 
     // Fractions of the rectangle, (0, 0) bottom left, (1, 1) top right.
     public Vector2 Pivot { get; }
@@ -40,7 +39,7 @@ public sealed class Sprite
 
     /// <summary>A sprite of the whole texture with its pivot in the middle.</summary>
     public static Sprite Whole(Texture texture, string name = "") =>
-        new(texture, new SKRect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, name);
+        new(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, name);
 
     public override string ToString() => Name;
 }

@@ -45,7 +45,7 @@ public static class ParticleRenderer
         var own = system.Texture is { IsDisposed: false } live ? live : null;
         var shaped = system.Look >= ParticleLook.Dot;
         var texture = own ?? (shaped ? ParticleShapes.Atlas : null);
-        var uv = own is null && shaped ? ParticleShapes.RectOf(system.Look) : system.TextureRect;
+        var uv = own is null && shaped ? ParticleShapes.RectOf(system.Look) : system.TextureRect.ToSkia();
         var (texWidth, texHeight) = texture is null ? (0f, 0f) : (texture.Width, (float)texture.Height);
         var local = system.Space == ParticleSpace.Local ? system.Transform.WorldMatrix : Matrix4x4.Identity;
         var view = projection.ViewOf(local);

@@ -1,4 +1,4 @@
-using SkiaSharp;
+using Pelko.Engine.Rendering;
 
 namespace Pelko.Engine.Particles;
 
@@ -63,13 +63,13 @@ public readonly record struct FloatRange(float Min, float Max)
 }
 
 /// <summary>A colour drawn between two ends (channel by channel, one share for all) for each new particle.</summary>
-public readonly record struct ColorRange(SKColor Min, SKColor Max)
+public readonly record struct ColorRange(Color Min, Color Max)
 {
-    public static ColorRange Of(SKColor color) => new(color, color);
+    public static ColorRange Of(Color color) => new(color, color);
 
-    public SKColor At(float share) => Lerp(Min, Max, share);
+    public Color At(float share) => Lerp(Min, Max, share);
 
-    internal static SKColor Lerp(SKColor a, SKColor b, float share) => new(
+    internal static Color Lerp(Color a, Color b, float share) => new(
         (byte)(a.Red + ((b.Red - a.Red) * share)),
         (byte)(a.Green + ((b.Green - a.Green) * share)),
         (byte)(a.Blue + ((b.Blue - a.Blue) * share)),

@@ -98,7 +98,7 @@ public sealed partial class ParticleSystem
             p.Age = 0f;
             p.Lifetime = MathF.Max(Lifetime.At(random.NextSingle()), 1e-3f);
             p.Size = StartSize.At(random.NextSingle());
-            p.Color = StartColor.At(random.NextSingle());
+            p.Color = StartColor.At(random.NextSingle()).ToSkia();
             p.Rotation = StartRotation.At(random.NextSingle());
             p.Spin = AngularVelocity.At(random.NextSingle());
             p.Phase = random.NextSingle() * MathF.Tau;

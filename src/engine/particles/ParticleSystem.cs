@@ -3,7 +3,6 @@ using Pelko.Engine.Animation;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.Engine.Particles;
 
@@ -35,7 +34,7 @@ public sealed partial class ParticleSystem : Component
     public FloatRange Lifetime = new(1f, 2f);
     public FloatRange StartSpeed = FloatRange.Of(1f);
     public FloatRange StartSize = FloatRange.Of(0.05f);
-    public ColorRange StartColor = ColorRange.Of(SKColors.White);
+    public ColorRange StartColor = ColorRange.Of(Color.White);
     public FloatRange StartRotation = FloatRange.Of(0f);
 
     // Degrees a second.
@@ -60,8 +59,8 @@ public sealed partial class ParticleSystem : Component
 
     // Multipliers of the start size and colour over each particle's life.
     public OverLife SizeOverLife = new(1f, 1f);
-    public SKColor ColorAtBirth = SKColors.White;
-    public SKColor ColorAtDeath = SKColors.White;
+    public Color ColorAtBirth = Color.White;
+    public Color ColorAtDeath = Color.White;
 
     // Shares of the life over which a particle fades in from transparent and out to it.
     public float FadeInShare;
@@ -87,7 +86,7 @@ public sealed partial class ParticleSystem : Component
     // The picture and the part of it (0 to 1 across) each particle shows; none: the look's own shape, or plain
     // colour for quads and streaks.
     public Texture? Texture;
-    public SKRect TextureRect = new(0f, 0f, 1f, 1f);
+    public Rect TextureRect = new(0f, 0f, 1f, 1f);
 
     /// <summary>Systems with a lower order draw first within a camera; ties furthest first.</summary>
     public int SortingOrder;

@@ -7,7 +7,7 @@ namespace Pelko.Engine.Rendering;
 /// system font that has it (Chinese texts find the CJK font this way), else the family anyway.
 /// Answers are kept for the run of the program; the typefaces are shared and never disposed.
 /// </summary>
-public static class FontFallback
+internal static class FontFallback
 {
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, SKTypeface> Families = [];

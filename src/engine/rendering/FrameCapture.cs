@@ -19,7 +19,7 @@ public static class FrameCapture
     /// Draws a frame of <paramref name="width"/> x <paramref name="height"/> logical units, one
     /// unit a pixel, starting black; null when the surface cannot be made.
     /// </summary>
-    public static SKImage? Render(int width, int height, Action<Painter> draw)
+    internal static Picture? Render(int width, int height, Action<Painter> draw)
     {
         ArgumentNullException.ThrowIfNull(draw);
         using var surface = RasterFrameSurface.Create(width, height);
@@ -46,8 +46,10 @@ public static class FrameCapture
     /// The rectangle (x, y, width, height in pixels, cut to whole numbers) of a picture. Its y counts
     /// from the bottom edge, as the engine's screen does. Null for a rectangle outside the picture.
     /// </summary>
-    public static SKImage? Crop(SKImage image, float x, float y, float width, float height)
+    public static Picture? Crop(Picture picture, float x, float y, float width, float height)
     {
+        ArgumentNullException.ThrowIfNull(picture);
+        var image = picture.Image;
         var w = (int)width;
         var h = (int)height;
         var left = (int)x;
@@ -59,17 +61,18 @@ public static class FrameCapture
             return null;
         }
 
-        return RasterImage.Take(image.Subset(rect));
+        return Picture.Of(RasterImage.Take(image.Subset(rect)));
     }
 
-    public static byte[]? EncodePng(SKImage image) => Encode(image, CaptureFormat.Png, 100);
+    public static byte[]? EncodePng(Picture picture) => Encode(picture, CaptureFormat.Png, 100);
 
     /// <summary>JPEG bytes; <paramref name="quality"/> from 0 to 100 (the host's screenshot uses 75).</summary>
-    public static byte[]? EncodeJpeg(SKImage image, int quality) => Encode(image, CaptureFormat.Jpeg, quality);
+    public static byte[]? EncodeJpeg(Picture picture, int quality) => Encode(picture, CaptureFormat.Jpeg, quality);
 
-    public static byte[]? Encode(SKImage image, CaptureFormat format, int quality)
+    public static byte[]? Encode(Picture picture, CaptureFormat format, int quality)
     {
-        ArgumentNullException.ThrowIfNull(image);
+        ArgumentNullException.ThrowIfNull(picture);
+        var image = picture.Image;
         var kind = format == CaptureFormat.Jpeg ? SKEncodedImageFormat.Jpeg : SKEncodedImageFormat.Png;
         using var data = image.Encode(kind, Math.Clamp(quality, 0, 100));
         if (data is null)

@@ -70,9 +70,9 @@ public static partial class FrameRenderer
     /// <summary>
     /// The frame as it would be shown now, at full logical size, one unit a pixel; drawn apart from the
     /// window, on its GPU when it has one (the pictures it shows are kept there), and read back into memory.
-    /// The caller owns the image.
+    /// The caller owns the picture.
     /// </summary>
-    public static SKImage? Capture()
+    public static Picture? Capture()
     {
         var gpu = Surface?.Gpu;
         using var frame = gpu is null ? null : RenderTarget.Create(Screen.Width, Screen.Height, gpu);
@@ -111,7 +111,7 @@ public static partial class FrameRenderer
                     painter.Begin(target.Canvas, SKMatrix.Identity, null, clearBlack: false, gpu: target.Gpu);
                     if (camera.ClearMode == CameraClear.Color)
                     {
-                        target.Canvas.Clear(camera.BackgroundColor);
+                        target.Canvas.Clear(camera.BackgroundColor.ToSkia());
                     }
 
                     RunDrawers(painter, camera);
@@ -126,7 +126,7 @@ public static partial class FrameRenderer
                 {
                     if (camera.ClearMode == CameraClear.Color)
                     {
-                        painter.FillView(camera.BackgroundColor);
+                        painter.FillView(camera.BackgroundColor.ToSkia());
                     }
 
                     RunDrawers(painter, camera);

@@ -32,9 +32,9 @@ public sealed class GlFrameSurface : IFrameSurface
 
     public int Height { get; private set; }
 
-    public SKCanvas Canvas => (_surface ?? throw new InvalidOperationException("The GL surface has no size yet.")).Canvas;
+    SKCanvas IFrameSurface.Canvas => (_surface ?? throw new InvalidOperationException("The GL surface has no size yet.")).Canvas;
 
-    public GRContext? Gpu => _context;
+    GRContext? IFrameSurface.Gpu => _context;
 
     /// <summary>
     /// A surface over the current GL context, found through <paramref name="getProcAddress"/>;
@@ -110,10 +110,7 @@ public sealed class GlFrameSurface : IFrameSurface
 
     public RenderTarget? CreateTarget(int width, int height) => RenderTarget.Create(width, height, _context);
 
-    public SKImage? Snapshot()
-    {
-        return RasterImage.Take(_surface?.Snapshot());
-    }
+    public Picture? Snapshot() => Picture.Of(RasterImage.Take(_surface?.Snapshot()));
 
     public void Dispose()
     {

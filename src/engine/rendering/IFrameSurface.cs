@@ -13,10 +13,10 @@ public interface IFrameSurface : IDisposable
 
     int Height { get; }
 
-    SKCanvas Canvas { get; }
+    internal SKCanvas Canvas { get; }
 
     // The GPU context behind the surface; null for raster.
-    GRContext? Gpu { get; }
+    internal GRContext? Gpu { get; }
 
     /// <summary>Makes the surface this size; false when it cannot (the old one stays).</summary>
     bool Resize(int width, int height);
@@ -27,6 +27,6 @@ public interface IFrameSurface : IDisposable
     /// <summary>An offscreen surface of the same kind; null when it cannot be made.</summary>
     RenderTarget? CreateTarget(int width, int height);
 
-    /// <summary>The pixels drawn so far, as a raster image owned by the caller.</summary>
-    SKImage? Snapshot();
+    /// <summary>The pixels drawn so far, as a picture owned by the caller.</summary>
+    Picture? Snapshot();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Pelko.Engine.Rendering;
@@ -22,15 +23,15 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     }
 
     // The view in surface pixels.
-    public SKRect Viewport => SKRect.Create(OffsetX, OffsetY, LogicalWidth * Scale, LogicalHeight * Scale);
+    internal SKRect Viewport => SKRect.Create(OffsetX, OffsetY, LogicalWidth * Scale, LogicalHeight * Scale);
 
     // Logical units to surface pixels.
-    public SKMatrix Matrix => new(Scale, 0, OffsetX, 0, Scale, OffsetY, 0, 0, 1);
+    internal SKMatrix Matrix => new(Scale, 0, OffsetX, 0, Scale, OffsetY, 0, 0, 1);
 
     public bool IsEmpty => Scale <= 0;
 
     /// <summary>A surface pixel as a logical point, and whether it lies inside the view.</summary>
-    public bool ToLogical(float pixelX, float pixelY, out SKPoint logical)
+    public bool ToLogical(float pixelX, float pixelY, out Vector2 logical)
     {
         if (IsEmpty)
         {
@@ -38,7 +39,7 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
             return false;
         }
 
-        logical = new SKPoint((pixelX - OffsetX) / Scale, (pixelY - OffsetY) / Scale);
+        logical = new Vector2((pixelX - OffsetX) / Scale, (pixelY - OffsetY) / Scale);
         return logical.X >= 0 && logical.Y >= 0 && logical.X <= LogicalWidth && logical.Y <= LogicalHeight;
     }
 }

@@ -28,12 +28,12 @@ public sealed class Mesh : IDisposable
         _texels = new SKPoint[vertexCount];
     }
 
-    public SKPoint[] Positions { get; }
+    internal SKPoint[] Positions { get; }
 
     // 0 to 1 across the texture; (0, 0) is its top-left corner.
-    public SKPoint[] Uvs { get; }
+    internal SKPoint[] Uvs { get; }
 
-    public SKColor[] Colors { get; }
+    internal SKColor[] Colors { get; }
 
     public ushort[] Indices { get; }
 

@@ -7,7 +7,7 @@ public sealed partial class Painter
     private readonly SKPathBuilder _sweep = new();
 
     /// <summary>Draws the <paramref name="source"/> pixels of a texture into <paramref name="destination"/>.</summary>
-    public void DrawImage(Texture texture, SKRect source, SKRect destination, SKColor tint)
+    internal void DrawImage(Texture texture, SKRect source, SKRect destination, SKColor tint)
     {
         if (tint.Alpha == 0 || destination.IsEmpty || source.IsEmpty)
         {
@@ -17,7 +17,7 @@ public sealed partial class Painter
         DrawPicture(texture, source, destination, tint);
     }
 
-    public void DrawImage(Texture texture, SKRect destination, SKColor tint) =>
+    internal void DrawImage(Texture texture, SKRect destination, SKColor tint) =>
         DrawImage(texture, SKRect.Create(texture.Width, texture.Height), destination, tint);
 
     /// <summary>
@@ -25,7 +25,7 @@ public sealed partial class Painter
     /// the edges stretch one way and the centre both. Borders are in source pixels; when the
     /// destination is smaller than two borders they shrink together.
     /// </summary>
-    public void DrawSliced(Texture texture, SKRect source, SliceBorders borders, SKRect destination, SKColor tint, bool fillCenter = true, float borderScale = 1f)
+    internal void DrawSliced(Texture texture, SKRect source, SliceBorders borders, SKRect destination, SKColor tint, bool fillCenter = true, float borderScale = 1f)
     {
         if (tint.Alpha == 0 || destination.IsEmpty || source.IsEmpty)
         {
@@ -92,7 +92,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Draws the part <paramref name="amount"/> (0 to 1) of a picture that a fill method shows.</summary>
-    public void DrawFilled(Texture texture, SKRect source, SKRect destination, ImageFillMethod method, float amount, SKColor tint, bool reversed = false)
+    internal void DrawFilled(Texture texture, SKRect source, SKRect destination, ImageFillMethod method, float amount, SKColor tint, bool reversed = false)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f || tint.Alpha == 0)
@@ -166,7 +166,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Draws a textured mesh; vertex colours multiply the texture, the tint multiplies both.</summary>
-    public void DrawMesh(Mesh mesh, Texture texture, SKColor tint)
+    internal void DrawMesh(Mesh mesh, Texture texture, SKColor tint)
     {
         if (tint.Alpha == 0)
         {
@@ -187,7 +187,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Draws what a render target holds now into <paramref name="destination"/>.</summary>
-    public void DrawTarget(RenderTarget target, SKRect destination, SKColor tint)
+    internal void DrawTarget(RenderTarget target, SKRect destination, SKColor tint)
     {
         if (tint.Alpha == 0 || destination.IsEmpty)
         {

@@ -7,7 +7,7 @@ public sealed partial class Painter
     private readonly SKPaint _text = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
 
     /// <summary>Draws a laid-out text with its box's top-left corner at <paramref name="origin"/>.</summary>
-    public void DrawText(TextLayout layout, SKPoint origin, float opacity = 1f)
+    internal void DrawText(TextLayout layout, SKPoint origin, float opacity = 1f)
     {
         if (opacity <= 0f)
         {

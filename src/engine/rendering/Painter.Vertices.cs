@@ -15,7 +15,7 @@ public sealed partial class Painter
     /// colours, for the same picture).
     /// <paramref name="insideMask"/> keeps them to what the layer of <see cref="BeginMask"/> holds.
     /// </summary>
-    public void DrawVertices(SKPoint[] positions, SKPoint[] texels, SKColor[]? colors, int vertexCount, ushort[] indices, int indexCount, Texture? texture, SKColor tint, bool insideMask = false)
+    internal void DrawVertices(SKPoint[] positions, SKPoint[] texels, SKColor[]? colors, int vertexCount, ushort[] indices, int indexCount, Texture? texture, SKColor tint, bool insideMask = false)
     {
         if (tint.Alpha == 0 || vertexCount < 3 || indexCount < 3 || (texture is null && colors is null))
         {

@@ -14,7 +14,7 @@ public sealed partial class Painter : IDisposable
     // Linear from the nearest mipmap level: small sprites drawn from large pictures would alias without mipmaps,
     // and blending two levels (trilinear) doubles the texture reads of every pixel for a difference nobody sees;
     // on a software GL it took a third of the program's CPU time.
-    public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
+    internal static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
     private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint _picture = new() { IsAntialias = true };
@@ -26,7 +26,7 @@ public sealed partial class Painter : IDisposable
     private int _startSaveCount;
 
     // Drawing on the canvas starts here, so the view's pending background goes down first.
-    public SKCanvas Canvas
+    internal SKCanvas Canvas
     {
         get
         {
@@ -41,7 +41,7 @@ public sealed partial class Painter : IDisposable
     }
 
     /// <summary>The GPU context behind the canvas, given to <see cref="Begin"/>; null when it draws into memory.</summary>
-    public GRContext? Gpu { get; private set; }
+    internal GRContext? Gpu { get; private set; }
 
     /// <summary>
     /// Starts a frame: the whole canvas turns black (unless <paramref name="clearBlack"/> is false:
@@ -49,7 +49,7 @@ public sealed partial class Painter : IDisposable
     /// and mapped by <paramref name="baseMatrix"/>. <paramref name="gpu"/> is the context behind
     /// the canvas, if any: pictures drawn are then kept on it.
     /// </summary>
-    public void Begin(SKCanvas canvas, in SKMatrix baseMatrix, SKRect? viewport = null, bool clearBlack = true, GRContext? gpu = null)
+    internal void Begin(SKCanvas canvas, in SKMatrix baseMatrix, SKRect? viewport = null, bool clearBlack = true, GRContext? gpu = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         if (_canvas is not null)
@@ -88,7 +88,7 @@ public sealed partial class Painter : IDisposable
     }
 
     /// <summary>Starts a frame that covers a canvas whose pixels are logical units.</summary>
-    public void Begin(SKCanvas canvas) => Begin(canvas, SKMatrix.Identity);
+    internal void Begin(SKCanvas canvas) => Begin(canvas, SKMatrix.Identity);
 
     /// <summary>Ends the frame, closing any clip or group left open.</summary>
     public void End()
@@ -107,7 +107,7 @@ public sealed partial class Painter : IDisposable
     }
 
     /// <summary>Places what follows: logical units of the local space to the screen's.</summary>
-    public void SetTransform(in SKMatrix local) => CanvasAsIs.SetMatrix(_base.PreConcat(local));
+    internal void SetTransform(in SKMatrix local) => CanvasAsIs.SetMatrix(_base.PreConcat(local));
 
     public void ResetTransform() => CanvasAsIs.SetMatrix(in _base);
 
@@ -115,7 +115,7 @@ public sealed partial class Painter : IDisposable
     /// Fills the whole view with a colour, over what is drawn so far; before anything is drawn it
     /// only changes the background still to come.
     /// </summary>
-    public void FillView(SKColor color)
+    internal void FillView(SKColor color)
     {
         if (_background.IsPending)
         {
@@ -131,14 +131,14 @@ public sealed partial class Painter : IDisposable
         canvas.RestoreToCount(save);
     }
 
-    public void FillRect(SKRect rect, SKColor color)
+    internal void FillRect(SKRect rect, SKColor color)
     {
         _fill.Color = color;
         Canvas.DrawRect(rect, _fill);
     }
 
     /// <summary>Limits what follows to a rectangle of the current space until <see cref="PopClip"/>.</summary>
-    public void PushClip(SKRect rect)
+    internal void PushClip(SKRect rect)
     {
         _saves.Push((Canvas.Save(), false));
         Canvas.ClipRect(rect, SKClipOperation.Intersect, antialias: true);
@@ -150,7 +150,7 @@ public sealed partial class Painter : IDisposable
     /// Draws what follows into a layer that is laid over the frame with one opacity, so overlapping
     /// parts of the group never show through each other. Ends at <see cref="EndGroup"/>.
     /// </summary>
-    public void BeginGroup(float opacity, SKRect? bounds = null)
+    internal void BeginGroup(float opacity, SKRect? bounds = null)
     {
         var canvas = Canvas;
         if (opacity >= 1f)
@@ -171,7 +171,7 @@ public sealed partial class Painter : IDisposable
     /// first in it is the mask, and vertices drawn with <c>insideMask</c> land only where the layer holds
     /// something, as much as it does (an iris inside the white of its eye).
     /// </summary>
-    public void BeginMask(SKRect bounds) => _saves.Push((Canvas.SaveLayer(bounds, null), true));
+    internal void BeginMask(SKRect bounds) => _saves.Push((Canvas.SaveLayer(bounds, null), true));
 
     public void Dispose()
     {

@@ -24,9 +24,11 @@ public sealed class RasterFrameSurface : IFrameSurface
 
     public int Height { get; private set; }
 
-    public SKCanvas Canvas => _surface.Canvas;
+    internal SKCanvas Canvas => _surface.Canvas;
 
-    public GRContext? Gpu => null;
+    SKCanvas IFrameSurface.Canvas => Canvas;
+
+    GRContext? IFrameSurface.Gpu => null;
 
     // Start of the pixel rows; valid until the next resize.
     public IntPtr Pixels => _pixmap.GetPixels();
@@ -65,10 +67,10 @@ public sealed class RasterFrameSurface : IFrameSurface
 
     public RenderTarget? CreateTarget(int width, int height) => RenderTarget.Create(width, height);
 
-    public SKImage? Snapshot() => _surface.Snapshot();
+    public Picture? Snapshot() => Picture.Of(_surface.Snapshot());
 
     /// <summary>The colour of one pixel, unpremultiplied.</summary>
-    public SKColor GetPixel(int x, int y) => _pixmap.GetPixelColor(x, y);
+    internal SKColor GetPixel(int x, int y) => _pixmap.GetPixelColor(x, y);
 
     public void Dispose()
     {

@@ -22,17 +22,20 @@ public sealed class RenderTarget : IDisposable
 
     public int Height { get; }
 
-    public SKSurface Surface { get; }
+    internal SKSurface Surface { get; }
 
     // The context the target draws with; null in memory.
-    public GRContext? Gpu { get; }
+    internal GRContext? Gpu { get; }
 
-    public SKCanvas Canvas => Surface.Canvas;
+    internal SKCanvas Canvas => Surface.Canvas;
 
     public bool IsDisposed { get; private set; }
 
-    /// <summary>A cleared (transparent) target; null with a warning for a size that cannot be made.</summary>
-    public static RenderTarget? Create(int width, int height, GRContext? gpu = null)
+    /// <summary>A cleared (transparent) target in memory; null with a warning for a size that cannot be made.</summary>
+    public static RenderTarget? Create(int width, int height) => Create(width, height, null);
+
+    /// <summary>A cleared (transparent) target on the GPU of <paramref name="gpu"/>, or in memory without one.</summary>
+    internal static RenderTarget? Create(int width, int height, GRContext? gpu)
     {
         if (width <= 0 || height <= 0)
         {
@@ -52,11 +55,8 @@ public sealed class RenderTarget : IDisposable
         return new RenderTarget(surface, width, height, gpu);
     }
 
-    /// <summary>What the target holds now, as a raster image owned by the caller.</summary>
-    public SKImage Snapshot()
-    {
-        return RasterImage.Take(Surface.Snapshot())!;
-    }
+    /// <summary>What the target holds now, as a picture owned by the caller.</summary>
+    public Picture Snapshot() => new(RasterImage.Take(Surface.Snapshot())!);
 
     public void Dispose()
     {

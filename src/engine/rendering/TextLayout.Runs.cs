@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Pelko.Engine.Rendering;
 
-public sealed partial class TextLayout
+internal sealed partial class TextLayout
 {
     // Glyph runs placed by line and alignment, one text blob per colour, drawn until the next layout.
     private void BuildRuns()

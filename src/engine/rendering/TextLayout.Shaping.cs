@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Pelko.Engine.Rendering;
 
-public sealed partial class TextLayout
+internal sealed partial class TextLayout
 {
     // Characters to glyphs of the first font that has them, with their advances and one line height.
     private void Shape()

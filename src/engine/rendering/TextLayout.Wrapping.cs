@@ -1,6 +1,6 @@
 namespace Pelko.Engine.Rendering;
 
-public sealed partial class TextLayout
+internal sealed partial class TextLayout
 {
     // Lines break at spaces, between ideographs, at character level for a word wider than the box,
     // and always at a newline.

@@ -7,7 +7,7 @@ namespace Pelko.Engine.Rendering;
 /// alignment in a box and its preferred size. <see cref="Set"/> lays it out again only when the
 /// text, style or box changed; drawing reuses the glyph runs built then.
 /// </summary>
-public sealed partial class TextLayout : IDisposable
+internal sealed partial class TextLayout : IDisposable
 {
     private readonly List<char> _units = [];
     private readonly List<SKColor> _unitColors = [];

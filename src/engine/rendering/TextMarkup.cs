@@ -7,7 +7,7 @@ namespace Pelko.Engine.Rendering;
 /// name opens a run that <c>&lt;/color&gt;</c> closes; runs nest. Any other tag, and a tag whose
 /// colour cannot be read, stays in the text as written.
 /// </summary>
-public static class TextMarkup
+internal static class TextMarkup
 {
     private const string Open = "<color=";
     private const string Close = "</color>";

@@ -17,7 +17,7 @@ public enum VerticalTextAlign
 }
 
 /// <summary>How a text looks and is placed in its box. Sizes are in the painter's units.</summary>
-public sealed record TextStyle(
+internal sealed record TextStyle(
     float FontSize,
     SKColor Color,
     HorizontalTextAlign Align = HorizontalTextAlign.Left,

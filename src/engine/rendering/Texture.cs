@@ -21,7 +21,7 @@ public sealed partial class Texture : IDisposable
         IsOpaque = isOpaque || image.AlphaType == SKAlphaType.Opaque;
     }
 
-    public SKImage Image { get; private set; }
+    internal SKImage Image { get; private set; }
 
     public string Name { get; }
 
@@ -43,8 +43,15 @@ public sealed partial class Texture : IDisposable
     // Clamped image shader for meshes, made once: a steady frame must not allocate one per draw.
     internal SKShader Shader => _shader ??= Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Painter.Sampling);
 
+    /// <summary>A texture of the picture's pixels, which it takes over: the picture is left without them.</summary>
+    public static Texture FromPicture(Picture picture, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        return FromImage(picture.Release(), name);
+    }
+
     /// <summary>Wraps an image that this texture then owns.</summary>
-    public static Texture FromImage(SKImage image, string name = "")
+    internal static Texture FromImage(SKImage image, string name = "")
     {
         ArgumentNullException.ThrowIfNull(image);
         return new Texture(image, image.Width, image.Height, name);

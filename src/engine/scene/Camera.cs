@@ -1,5 +1,4 @@
 using Pelko.Engine.Rendering;
-using SkiaSharp;
 
 namespace Pelko.Engine.Scene;
 
@@ -23,7 +22,7 @@ public sealed partial class Camera : Component
 
     public CameraClear ClearMode { get; set; } = CameraClear.Color;
 
-    public SKColor BackgroundColor { get; set; } = SKColors.Black;
+    public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>Draws into this picture instead of the screen; pixel conversions then use its size.</summary>
     public RenderTarget? Target { get; set; }

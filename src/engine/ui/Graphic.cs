@@ -11,9 +11,9 @@ namespace Pelko.Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
-    private SKColor _tint = SKColors.White;
+    private Color _tint = Color.White;
 
-    public SKColor Color { get; set; } = SKColors.White;
+    public Color Color { get; set; } = Color.White;
 
     public bool RaycastTarget { get; set; } = true;
 
@@ -23,21 +23,21 @@ public abstract class Graphic : Component
     public RectTransform RectTransform => field ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
 
     /// <summary>Set by a control for its state (normal, pressed, disabled); multiplies <see cref="Color"/>.</summary>
-    public SKColor Tint
+    public Color Tint
     {
         get => _tint;
         set => _tint = value;
     }
 
     /// <summary>Colour times tint, channel by channel.</summary>
-    public SKColor DrawColor => Multiply(Color, _tint);
+    public Color DrawColor => Multiply(Color, _tint);
 
     protected override void Awake() => _ = RectTransform;
 
     /// <summary>Draws into <paramref name="rect"/>, the element's rectangle in the painter's space (y down).</summary>
     internal abstract void Draw(Painter painter, SKRect rect);
 
-    internal static SKColor Multiply(SKColor a, SKColor b) => new(
+    internal static Color Multiply(Color a, Color b) => new(
         (byte)(a.Red * b.Red / 255),
         (byte)(a.Green * b.Green / 255),
         (byte)(a.Blue * b.Blue / 255),

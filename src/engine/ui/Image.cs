@@ -53,7 +53,7 @@ public sealed class Image : Graphic
 
     internal override void Draw(Painter painter, SKRect rect)
     {
-        var color = DrawColor;
+        var color = DrawColor.ToSkia();
         if (Sprite is { Texture.IsDisposed: true })
         {
             return;
@@ -73,14 +73,14 @@ public sealed class Image : Graphic
         switch (Type)
         {
             case ImageType.Sliced:
-                painter.DrawSliced(sprite.Texture, sprite.Rect, Border, rect, color, FillCenter, BorderScale);
+                painter.DrawSliced(sprite.Texture, sprite.Rect.ToSkia(), Border, rect, color, FillCenter, BorderScale);
                 break;
             case ImageType.Filled:
                 var reversed = FillMethod == ImageFillMethod.Radial360 ? !FillClockwise : FillOrigin == 1;
-                painter.DrawFilled(sprite.Texture, sprite.Rect, rect, FillMethod, _fillAmount, color, reversed);
+                painter.DrawFilled(sprite.Texture, sprite.Rect.ToSkia(), rect, FillMethod, _fillAmount, color, reversed);
                 break;
             default:
-                painter.DrawImage(sprite.Texture, sprite.Rect, rect, color);
+                painter.DrawImage(sprite.Texture, sprite.Rect.ToSkia(), rect, color);
                 break;
         }
     }

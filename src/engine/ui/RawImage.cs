@@ -24,7 +24,7 @@ public sealed class RawImage : Graphic
             return;
         }
 
-        var color = DrawColor;
+        var color = DrawColor.ToSkia();
         if (Target is { IsDisposed: false } target)
         {
             // The whole picture placed so that the uv part lands on the rectangle, clipped to it.

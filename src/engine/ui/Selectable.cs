@@ -1,5 +1,5 @@
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.Engine.UI;
 
@@ -37,11 +37,11 @@ public abstract class Selectable : Component, IPressHandler
         }
     }
 
-    public SKColor NormalColor { get; set; } = SKColors.White;
+    public Color NormalColor { get; set; } = Color.White;
 
-    public SKColor PressedColor { get; set; } = new(200, 200, 200);
+    public Color PressedColor { get; set; } = new(200, 200, 200);
 
-    public SKColor DisabledColor { get; set; } = new(200, 200, 200, 128);
+    public Color DisabledColor { get; set; } = new(200, 200, 200, 128);
 
     public bool IsPressed { get; private set; }
 

@@ -88,7 +88,7 @@ public sealed class Text : Graphic
 
     private TextLayout Layout()
     {
-        var color = DrawColor;
+        var color = DrawColor.ToSkia();
         if (_style is null || _style.Color != color)
         {
             _style = new TextStyle(_fontSize, color, Horizontal(_alignment), Vertical(_alignment), _lineSpacing, _wrap, _fontFamily);

@@ -1,14 +1,14 @@
 using System.Globalization;
-using SkiaSharp;
+using Pelko.Engine.Rendering;
 
 namespace Pelko.Resources;
 
 /// <summary>Colours from HTML colour texts.</summary>
 public static class ColorExtension
 {
-    public static SKColor White = SKColors.White;
+    public static Color White = Color.White;
 
-    private static readonly Dictionary<string, SKColor> _named = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Color> _named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["red"] = new(255, 0, 0),
         ["cyan"] = new(0, 255, 255),
@@ -36,20 +36,20 @@ public static class ColorExtension
     };
 
     /// <summary>"#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" (alpha last) or a colour name; opaque black for anything else.</summary>
-    public static SKColor HtmlStringToColor(string? htmlString)
+    public static Color HtmlStringToColor(string? htmlString)
     {
         if (string.IsNullOrEmpty(htmlString))
         {
-            return SKColors.Black;
+            return Color.Black;
         }
         if (htmlString[0] != '#')
         {
-            return _named.TryGetValue(htmlString, out var named) ? named : SKColors.Black;
+            return _named.TryGetValue(htmlString, out var named) ? named : Color.Black;
         }
         var digits = htmlString.AsSpan(1);
         if (digits.Length is not (3 or 4 or 6 or 8) || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
         {
-            return SKColors.Black;
+            return Color.Black;
         }
         if (digits.Length <= 4)
         {
@@ -65,6 +65,6 @@ public static class ColorExtension
         var withAlpha = digits.Length is 4 or 8;
         var alpha = withAlpha ? (byte)(value & 0xFF) : (byte)255;
         var rgb = withAlpha ? value >> 8 : value;
-        return new SKColor((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
+        return new Color((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
     }
 }

@@ -1,5 +1,4 @@
 using Pelko.Engine.Rendering;
-using SkiaSharp;
 
 namespace Pelko.Resources;
 
@@ -55,7 +54,7 @@ public static partial class EngineAssisstant
         var black = Texture.FromPixels(1, 1, [0, 0, 0, 255], "black");
         ownList?.Add(black!);
         material.SetTexture(ORIGINAL_TEX, black);
-        material.SetColor(RIM_COLOR, SKColors.Black);
+        material.SetColor(RIM_COLOR, Color.Black);
         return material;
     }
 

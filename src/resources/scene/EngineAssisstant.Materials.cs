@@ -1,6 +1,5 @@
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.Resources;
 
@@ -11,7 +10,7 @@ public static partial class EngineAssisstant
     /// For each of the renderer's own material copies that has "_Color": first keeps its colour in
     /// <paramref name="oldColors"/> under the material's id (when given), then sets <paramref name="color"/>.
     /// </summary>
-    public static void SetColor(Renderer? renderer, SKColor color, Dictionary<int, SKColor>? oldColors)
+    public static void SetColor(Renderer? renderer, Color color, Dictionary<int, Color>? oldColors)
     {
         if (renderer is null)
         {
@@ -31,11 +30,11 @@ public static partial class EngineAssisstant
         }
     }
 
-    public static void SetColor(IReadOnlyList<Renderer>? renderers, SKColor color, Dictionary<int, SKColor>? oldColors) =>
+    public static void SetColor(IReadOnlyList<Renderer>? renderers, Color color, Dictionary<int, Color>? oldColors) =>
         Each(renderers, (color, oldColors), static (r, s) => SetColor(r, s.color, s.oldColors));
 
     /// <summary>Puts back the colours kept by id: only materials with "_Color" whose id is in <paramref name="colors"/>.</summary>
-    public static void SetColor(Renderer? renderer, Dictionary<int, SKColor> colors)
+    public static void SetColor(Renderer? renderer, Dictionary<int, Color> colors)
     {
         if (renderer is null)
         {
@@ -50,16 +49,16 @@ public static partial class EngineAssisstant
         }
     }
 
-    public static void SetColor(IReadOnlyList<Renderer>? renderers, Dictionary<int, SKColor> colors) =>
+    public static void SetColor(IReadOnlyList<Renderer>? renderers, Dictionary<int, Color> colors) =>
         Each(renderers, colors, static (r, c) => SetColor(r, c));
 
-    public static void SetColor(SceneObject? obj, SKColor color) => SetColor(obj, color, null);
+    public static void SetColor(SceneObject? obj, Color color) => SetColor(obj, color, null);
 
     /// <summary>Every renderer on the object and its active descendants.</summary>
-    public static void SetColor(SceneObject? obj, SKColor color, Dictionary<int, SKColor>? oldColors) =>
+    public static void SetColor(SceneObject? obj, Color color, Dictionary<int, Color>? oldColors) =>
         EachUnder(obj, false, (color, oldColors), static (r, s) => SetColor(r, s.color, s.oldColors));
 
-    public static void SetColor(SceneObject? obj, Dictionary<int, SKColor> colors) =>
+    public static void SetColor(SceneObject? obj, Dictionary<int, Color> colors) =>
         EachUnder(obj, false, colors, static (r, c) => SetColor(r, c));
 
     /// <summary>The registered shader of the material's shader name, when there is one, with the material's draw queue kept.</summary>

@@ -3,6 +3,7 @@ using Kesh;
 using Pelko.App.Scenes;
 using Pelko.App.Shell;
 using Pelko.Engine.Loop;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
 using Pelko.Tests.Support;
@@ -212,10 +213,26 @@ public sealed class ChooserTests : OverlayFixture
 
     private Pelko.Engine.Assets.Sprite? ItemPicture(int index) => Content.GetChild(index).GetComponent<Image>()!.Sprite;
 
+    // The colour the sprite shows, drawn over the whole screen on a canvas above everything else.
     private static SKColor ColorOf(Pelko.Engine.Assets.Sprite? sprite)
     {
-        using var bitmap = SKBitmap.FromImage(sprite!.Texture.Image);
-        return bitmap.GetPixel(0, 0);
+        var canvas = new SceneObject("colour probe").AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = short.MaxValue;
+        var picture = new SceneObject("picture", canvas.Object);
+        picture.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        picture.AddComponent<Image>().Sprite = sprite;
+        try
+        {
+            RunFrames();
+            using var frame = FrameRenderer.Capture()!;
+            var colour = frame.GetPixel(frame.Width / 2, frame.Height / 2);
+            return new SKColor(colour.Red, colour.Green, colour.Blue, colour.Alpha);
+        }
+        finally
+        {
+            SceneObject.DestroyImmediate(canvas.Object);
+        }
     }
 
     private string Picture(string name, SKColor color)
@@ -227,12 +244,9 @@ public sealed class ChooserTests : OverlayFixture
         return Root + name;
     }
 
-    private static Pelko.Engine.Rendering.Texture Solid(SKColor color)
-    {
-        using var bitmap = new SKBitmap(2, 2);
-        bitmap.Erase(color);
-        return Pelko.Engine.Rendering.Texture.FromImage(SKImage.FromBitmap(bitmap));
-    }
+    // Four opaque pixels of one colour.
+    private static Pelko.Engine.Rendering.Texture Solid(SKColor color) =>
+        Pelko.Engine.Rendering.Texture.FromPixels(2, 2, [.. Enumerable.Repeat<byte[]>([color.Blue, color.Green, color.Red, 255], 4).SelectMany(p => p)])!;
 
     private static void RunUntil(Func<bool> done, int maxFrames = 200)
     {

@@ -4,7 +4,6 @@ using Pelko.Engine.Assets;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
-using SkiaSharp;
 using UIImage = Pelko.Engine.UI.Image;
 
 namespace Pelko.App.Tests.Scene;
@@ -31,7 +30,7 @@ public sealed class MaskBGTests : BackgroundFixture
         _mask.SetMask(true, null);
 
         Assert.Contains("[ MaskBG ->SetMask   SceneSystem.Instance.sceneData is null ]", Records);
-        Assert.Equal(SKColors.White, _portrait.Color);
+        Assert.Equal(Color.White, _portrait.Color);
     }
 
     [Fact]
@@ -39,7 +38,7 @@ public sealed class MaskBGTests : BackgroundFixture
     {
         var kept = Picture();
         _portrait.Sprite = kept;
-        _landscape.Color = SKColors.Red;
+        _landscape.Color = new Color(255, 0, 0);
         Backgrounds.LoadScene(Main, string.Empty);
 
         _mask.SetMask(true, null);
@@ -51,7 +50,7 @@ public sealed class MaskBGTests : BackgroundFixture
         Assert.InRange(_portrait.Color.Alpha, (byte)1, (byte)254);
         RunFrames(30);
         Assert.Equal((byte)0, _portrait.Color.Alpha);
-        Assert.Equal(new SKColor(255, 255, 255, 0), _landscape.Color);
+        Assert.Equal(new Color(255, 255, 255, 0), _landscape.Color);
         Assert.Same(kept, _portrait.Sprite);
         Assert.Contains("[ MaskBG ->SetMask   竖屏显示]", Records);
     }
@@ -83,5 +82,5 @@ public sealed class MaskBGTests : BackgroundFixture
         Assert.Equal([paper, paper], [_landscape.Sprite, _portrait.Sprite]);
     }
 
-    private static Sprite Picture() => Sprite.Whole(Texture.FromImage(SKImage.Create(new SKImageInfo(8, 8))));
+    private static Sprite Picture() => Sprite.Whole(Texture.FromPixels(8, 8, new byte[8 * 8 * 4])!);
 }

@@ -3,6 +3,7 @@ using Pelko.App.Scenes;
 using Pelko.App.Shell;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Loop;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
 using SkiaSharp;
@@ -34,7 +35,7 @@ public sealed class OverlayViewTests : OverlayFixture
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         new BundleWriter()
             .AddTexture("atlas", png.ToArray())
-            .AddSprite("phone", "atlas", new SKRect(0f, 0f, 1f, 2f), new(0.5f, 0.5f))
+            .AddSprite("phone", "atlas", new Rect(0f, 0f, 1f, 2f), new(0.5f, 0.5f))
             .AddTemplate("Overlay", """
                 { "name": "Overlay",
                   "components": [ { "type": "Pelko.App.Scenes.UICanvas", "fields": {

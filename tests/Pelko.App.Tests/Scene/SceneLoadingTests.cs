@@ -4,9 +4,9 @@ using Pelko.App.Bridge;
 using Pelko.App.Scenes;
 using Pelko.App.Shell;
 using Pelko.Engine.Physics;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
-using SkiaSharp;
 
 namespace Pelko.App.Tests.Scene;
 
@@ -127,7 +127,7 @@ public sealed class SceneLoadingTests : SceneFixture
         }
         if (clear == CameraClear.Color)
         {
-            Assert.Equal(new SKColor(0, 0, 0, 0), globals.RTTCamera!.BackgroundColor);
+            Assert.Equal(new Color(0, 0, 0, 0), globals.RTTCamera!.BackgroundColor);
         }
     }
 

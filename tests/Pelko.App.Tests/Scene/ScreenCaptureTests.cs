@@ -1,6 +1,7 @@
 using Kesh;
 using Pelko.App.Scenes;
 using Pelko.Engine.Assets;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using SkiaSharp;
 
@@ -18,7 +19,7 @@ public sealed class ScreenCaptureTests : AppFixture
         _tool = Make("Capture").AddComponent<ScreenCaptureTool>();
         // A screen camera that clears to a colour the pictures can be told by.
         _camera = Make("View").AddComponent<Camera>();
-        _camera.BackgroundColor = new SKColor(200, 30, 40);
+        _camera.BackgroundColor = new Color(200, 30, 40);
     }
 
     public override void Dispose()
@@ -106,7 +107,7 @@ public sealed class ScreenCaptureTests : AppFixture
     {
         var own = Make("Own");
         var camera = own.AddComponent<Camera>();
-        camera.BackgroundColor = new SKColor(10, 220, 30);
+        camera.BackgroundColor = new Color(10, 220, 30);
         own.SetActive(false);
         var file = _folder + "/camera.png";
 
@@ -131,7 +132,7 @@ public sealed class ScreenCaptureTests : AppFixture
         Assert.Empty(shots);
     }
 
-    private static void AssertClose(SKColor expected, SKColor actual)
+    private static void AssertClose(Color expected, SKColor actual)
     {
         Assert.InRange(Math.Abs(expected.Red - actual.Red), 0, 8);
         Assert.InRange(Math.Abs(expected.Green - actual.Green), 0, 8);

@@ -104,7 +104,7 @@ public sealed class ShopBackgroundTests : BackgroundFixture
         Directory.CreateDirectory(Root + "pro/texture");
         new BundleWriter()
             .AddTexture(id + ".png", png.ToArray())
-            .AddSprite(id, id + ".png", new SKRect(0, 0, width, height), new Vector2(0.5f, 0.5f))
+            .AddSprite(id, id + ".png", new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f))
             .WriteTo(Root + "pro/texture/" + id);
     }
 }

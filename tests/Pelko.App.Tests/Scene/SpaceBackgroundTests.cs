@@ -19,7 +19,7 @@ public sealed class SpaceBackgroundTests : BackgroundFixture
     {
         Backgrounds.LoadScene(Setting, string.Empty);
         var (scrollbar, handle) = MakeScrollbar();
-        var preview = Sprite.Whole(Texture.FromImage(SKImage.Create(new SKImageInfo(24, 10))));
+        var preview = Sprite.Whole(Texture.FromPixels(24, 10, new byte[24 * 10 * 4])!);
 
         Backgrounds.ChangeToSpacePNG(preview, scrollbar.Object, Pictures + "unused.png");
 
@@ -79,7 +79,7 @@ public sealed class SpaceBackgroundTests : BackgroundFixture
         var phone = WritePicture("phone.png", 54, 120, SKColors.Olive);
         Backgrounds.LoadScene(Setting, phone);
         RunUntil(() => Backgrounds.AndroidSystemBGTexture is not null);
-        Backgrounds.ChangeToSpacePNG(Sprite.Whole(Texture.FromImage(SKImage.Create(new SKImageInfo(24, 10)))), null, null);
+        Backgrounds.ChangeToSpacePNG(Sprite.Whole(Texture.FromPixels(24, 10, new byte[24 * 10 * 4])!), null, null);
 
         Backgrounds.ResetSelectedBG(true, 1, 0f, string.Empty);
 

@@ -78,7 +78,7 @@ public sealed class BundleRefusalTests : AssetsFixture
             .AddTexture("noise", [1, 2, 3, 4, 5, 6, 7, 8])
             .AddTexture("huge", Png(64, 64))
             .AddSound("silence", [0, 1, 2, 3])
-            .AddSprite("outside", "noise", SkiaSharp.SKRect.Create(0, 0, 9, 9), new System.Numerics.Vector2(0.5f, 0.5f))
+            .AddSprite("outside", "noise", new Rect(0, 0, 9, 9), new System.Numerics.Vector2(0.5f, 0.5f))
             .AddTemplate("broken", "{ \"name\": ")
             .AddText("fine", "still readable")
             .ToBytes();
@@ -112,7 +112,7 @@ public sealed class BundleRefusalTests : AssetsFixture
     {
         var path = Save("s.bundle", new BundleWriter()
             .AddTexture("t", Png())
-            .AddSprite("s", "t", SkiaSharp.SKRect.Create(2, 0, 3, 2), new System.Numerics.Vector2(0.5f, 0.5f))
+            .AddSprite("s", "t", new Rect(2, 0, 5, 2), new System.Numerics.Vector2(0.5f, 0.5f))
             .ToBytes());
         var bundle = Bundle.LoadFromFile(path)!;
 

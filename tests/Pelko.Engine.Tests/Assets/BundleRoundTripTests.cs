@@ -5,7 +5,6 @@ using Pelko.Engine.Audio;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.Tests.Audio;
-using SkiaSharp;
 
 namespace Pelko.Engine.Tests.Assets;
 
@@ -37,7 +36,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
         return new BundleWriter()
             .AddTemplate("pelko", PelkoTemplate)
             .AddTexture("atlas", Png())
-            .AddSprite("face", "atlas", SKRect.Create(2, 0, 2, 2), new Vector2(0.5f, 0f), 200f)
+            .AddSprite("face", "atlas", new Rect(2, 0, 4, 2), new Vector2(0.5f, 0f), 200f)
             .AddSound("voice", OggFixture.Tone())
             .AddText("notes", "第一行\nsecond line")
             .AddBlob("data", [0, 255, 7])
@@ -55,7 +54,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
         Assert.Equal((4, 2), (atlas.Width, atlas.Height));
         var face = bundle.LoadAsset<Sprite>("face")!;
         Assert.Same(atlas, face.Texture);
-        Assert.Equal(SKRect.Create(2, 0, 2, 2), face.Rect);
+        Assert.Equal(new Rect(2, 0, 4, 2), face.Rect);
         Assert.Equal(new Vector2(0.5f, 0f), face.Pivot);
         Assert.Equal(200f, face.PixelsPerUnit);
         var voice = bundle.LoadAsset<AudioClip>("voice")!;
@@ -152,7 +151,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
             .AddBlob("data", [0, 255, 7])
             .AddSound("voice", OggFixture.Tone())
             .AddText("notes", "第一行\nsecond line")
-            .AddSprite("face", "atlas", SKRect.Create(2, 0, 2, 2), new Vector2(0.5f, 0f), 200f)
+            .AddSprite("face", "atlas", new Rect(2, 0, 4, 2), new Vector2(0.5f, 0f), 200f)
             .AddTexture("atlas", Png())
             .AddTemplate("pelko", PelkoTemplate);
 
@@ -211,7 +210,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
         top.Parts = [low, top];
         top.Speed = 0.1f;
         top.Title = "top";
-        top.Tint = new SKColor(0x12, 0x34, 0x56, 0x78);
+        top.Tint = new Color(0x12, 0x34, 0x56, 0x78);
         low.TargetTransform = tree.Transform;
         low.Enabled = false;
 
@@ -227,7 +226,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
         Assert.Same(read.Transform, readLow.TargetTransform);
         Assert.False(readLow.Enabled);
         Assert.Equal((0.1f, "top"), (readTop.Speed, readTop.Title));
-        Assert.Equal(new SKColor(0x12, 0x34, 0x56, 0x78), readTop.Tint);
+        Assert.Equal(new Color(0x12, 0x34, 0x56, 0x78), readTop.Tint);
         Assert.Equal(new Vector3(2, 2, 2), readArm.Transform.LocalScale);
 
         // A link out of the tree that names no asset cannot be written.
@@ -240,7 +239,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
     {
         var path = Save(BuiltInResources.FileName, new BundleWriter()
             .AddTexture("LoadingAtlas_big/loading0_big", Png())
-            .AddSprite("wallpaper0", "LoadingAtlas_big/loading0_big", SKRect.Create(0, 0, 4, 2), new Vector2(0.5f, 0.5f))
+            .AddSprite("wallpaper0", "LoadingAtlas_big/loading0_big", new Rect(0, 0, 4, 2), new Vector2(0.5f, 0.5f))
             .AddText("node20001", "Head\nBody\n")
             .ToBytes());
 

@@ -3,7 +3,6 @@ using Pelko.Engine.Assets;
 using Pelko.Engine.Audio;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.Engine.Tests.Assets;
 
@@ -27,7 +26,7 @@ public sealed class Holder : Component
     public int Count;
     public Vector3 Offset;
     public List<int>? Numbers;
-    public SKColor Tint;
+    public Color Tint;
 
     public string Title { get; set; } = "untitled";
 }

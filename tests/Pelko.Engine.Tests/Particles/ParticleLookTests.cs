@@ -19,7 +19,7 @@ public sealed class ParticleLookTests : PuppetFixture
     public void Shaped_looks_show_their_shape_in_the_particle_colour_upright_and_as_wide_as_their_aspect()
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.BackgroundColor = Grey;
+        camera.BackgroundColor = Color.Of(Grey);
         // A blue flake 0.4 high at (-0.25, 0.5): its arms point right and left and every 60 degrees between.
         One(new Vector3(-0.25f, 0.5f, 2f), s => Still(s, ParticleLook.Flake, 0.4f));
         // A blue bank 0.3 high and three times as wide at (0, -0.5).
@@ -34,7 +34,7 @@ public sealed class ParticleLookTests : PuppetFixture
         {
             Still(s, ParticleLook.Quad, 0.2f);
             s.Texture = upright;
-            s.StartColor = ColorRange.Of(SKColors.White);
+            s.StartColor = ColorRange.Of(Color.White);
         });
 
         Frames(2);
@@ -54,7 +54,7 @@ public sealed class ParticleLookTests : PuppetFixture
     public void A_fluttering_particle_narrows_and_widens_as_it_turns_over()
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.BackgroundColor = Grey;
+        camera.BackgroundColor = Color.Of(Grey);
         // A square 0.3 wide that turns over once a second, starting face on or edge on by its seed.
         var leaf = One(new Vector3(0f, 0f, 2f), s =>
         {
@@ -95,7 +95,7 @@ public sealed class ParticleLookTests : PuppetFixture
         var system = One(Vector3.Zero, s =>
         {
             Still(s, ParticleLook.Dot, 0.1f);
-            s.StartColor = ColorRange.Of(SKColors.White);
+            s.StartColor = ColorRange.Of(Color.White);
             s.FadeInShare = 0.1f;
             s.FadeOutShare = 0.2f;
         });
@@ -180,7 +180,7 @@ public sealed class ParticleLookTests : PuppetFixture
         s.Look = look;
         s.StartSize = FloatRange.Of(size);
         s.StartSpeed = FloatRange.Of(0f);
-        s.StartColor = ColorRange.Of(Blue);
+        s.StartColor = ColorRange.Of(Color.Of(Blue));
         s.Lifetime = FloatRange.Of(100f);
     }
 

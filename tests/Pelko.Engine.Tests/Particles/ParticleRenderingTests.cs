@@ -20,15 +20,15 @@ public sealed class ParticleRenderingTests : PuppetFixture
     public void Quads_and_streaks_are_drawn_where_the_particles_are_in_their_colour_over_life()
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.BackgroundColor = Grey;
+        camera.BackgroundColor = Color.Of(Grey);
         // A still green square of 0.2 at (-0.3, 0), half way through a life that turns it from white to green.
         One(new Vector3(-0.3f, 0f, 2f), s =>
         {
             s.StartSize = FloatRange.Of(0.2f);
             s.StartSpeed = FloatRange.Of(0f);
             s.Lifetime = FloatRange.Of(1f);
-            s.ColorAtBirth = SKColors.White;
-            s.ColorAtDeath = new SKColor(0, 255, 0);
+            s.ColorAtBirth = Color.White;
+            s.ColorAtDeath = new Color(0, 255, 0);
         });
         // A drop falling at 4 units a second drawn 0.1 s long, 0.02 wide, at (0.3, 0).
         One(new Vector3(0.3f, 2f, 2f), s =>
@@ -38,7 +38,7 @@ public sealed class ParticleRenderingTests : PuppetFixture
             s.StartSize = FloatRange.Of(0.02f);
             s.StartSpeed = FloatRange.Of(4f);
             s.Lifetime = FloatRange.Of(2f);
-            s.StartColor = ColorRange.Of(new SKColor(0, 0, 255));
+            s.StartColor = ColorRange.Of(new Color(0, 0, 255));
         });
 
         // A textured square at (0, -0.4) showing only the right (blue) half of a red and blue picture, turned 45 degrees.
@@ -46,7 +46,7 @@ public sealed class ParticleRenderingTests : PuppetFixture
         One(new Vector3(0f, -0.4f, 2f), s =>
         {
             s.Texture = atlas;
-            s.TextureRect = new SKRect(0.6f, 0.1f, 0.9f, 0.9f);
+            s.TextureRect = new Rect(0.6f, 0.1f, 0.9f, 0.9f);
             s.StartSize = FloatRange.Of(0.2f);
             s.StartRotation = FloatRange.Of(45f);
             s.StartSpeed = FloatRange.Of(0f);
@@ -71,7 +71,7 @@ public sealed class ParticleRenderingTests : PuppetFixture
     public void Particles_lie_over_the_figures_whatever_their_depth_or_behind_them_when_asked()
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.BackgroundColor = Grey;
+        camera.BackgroundColor = Color.Of(Grey);
         using var atlas = PuppetRenderingTests.TwoColourAtlas();
         var figure = new SceneObject("figure");
         figure.Transform.Position = new Vector3(0f, 0f, 2f);
@@ -89,7 +89,7 @@ public sealed class ParticleRenderingTests : PuppetFixture
             s.StartSize = FloatRange.Of(0.2f);
             s.StartSpeed = FloatRange.Of(0f);
             s.Lifetime = FloatRange.Of(5f);
-            s.StartColor = ColorRange.Of(new SKColor(0, 255, 0));
+            s.StartColor = ColorRange.Of(new Color(0, 255, 0));
             s.BehindFigures = behind;
         });
         Green(-0.3f, 2.5f, behind: false);
@@ -111,6 +111,6 @@ public sealed class ParticleRenderingTests : PuppetFixture
         setup(s);
     });
 
-    internal static SKColor At(SKImage image, float x, float y) =>
+    internal static SKColor At(Picture image, float x, float y) =>
         PixelAssert.At(image, (int)MathF.Round(540f + (x * PixelsPerUnit)), (int)MathF.Round(1200f - (y * PixelsPerUnit)));
 }

@@ -147,7 +147,7 @@ public sealed class PuppetRenderingTests : PuppetFixture, IDisposable
     private static void Camera()
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.BackgroundColor = Grey;
+        camera.BackgroundColor = Color.Of(Grey);
         camera.IsMain = true;
     }
 
@@ -165,7 +165,7 @@ public sealed class PuppetRenderingTests : PuppetFixture, IDisposable
     };
 
     // The colour at a world point (x, y) two units in front of the camera.
-    private static SKColor At(SKImage image, float x, float y) =>
+    private static SKColor At(Picture image, float x, float y) =>
         PixelAssert.At(image, (int)MathF.Round(540f + (x / UnitsPerPixel)), (int)MathF.Round(1200f - (y / UnitsPerPixel)));
 
     // 8 x 8: left half red, right half blue (premultiplied BGRA).

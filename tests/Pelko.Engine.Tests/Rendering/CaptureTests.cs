@@ -8,7 +8,7 @@ public class CaptureTests
     private const int Width = 1080;
     private const int Height = 2400;
 
-    private static SKImage Frame() => FrameCapture.Render(Width, Height, painter =>
+    private static Picture Frame() => FrameCapture.Render(Width, Height, painter =>
     {
         painter.FillRect(SKRect.Create(0, 0, Width, 100), new SKColor(255, 0, 0));
         painter.FillRect(SKRect.Create(0, Height - 100, Width, 100), new SKColor(0, 0, 255));

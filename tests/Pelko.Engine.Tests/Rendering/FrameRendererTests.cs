@@ -17,11 +17,11 @@ public sealed class FrameRendererTests : EngineFixture, IDisposable
 
         // A render-to-texture camera drawn after the screen camera in depth order still draws first.
         var screen = new SceneObject("screen").AddComponent<Camera>();
-        screen.BackgroundColor = Grey;
+        screen.BackgroundColor = Color.Of(Grey);
         screen.Depth = 0;
         var offscreen = new SceneObject("offscreen").AddComponent<Camera>();
         offscreen.Target = _target;
-        offscreen.BackgroundColor = new SKColor(0, 0, 255);
+        offscreen.BackgroundColor = new Color(0, 0, 255);
         offscreen.Depth = 5;
 
         FrameRenderer.AddDrawer(Overlay, order: 2);

@@ -21,16 +21,16 @@ public sealed class MaterialTests : EngineFixture
         var material = new Material(Toon) { Name = "skin" };
 
         material.SetFloat("_Outline", 0.25f);
-        material.SetColor("_EdgeColor", new SKColor(10, 20, 30, 40));
+        material.SetColor("_EdgeColor", new Color(10, 20, 30, 40));
         material.SetVector("_LightParams", new Vector4(1, 2, 3, 4));
         material.MainTexture = texture;
         material.SetFloat("_Outline", 0.5f);
 
         Assert.Equal(0.5f, material.GetFloat("_Outline"));
-        Assert.Equal(new SKColor(10, 20, 30, 40), material.GetColor("_EdgeColor"));
+        Assert.Equal(new Color(10, 20, 30, 40), material.GetColor("_EdgeColor"));
         Assert.Equal(new Vector4(1, 2, 3, 4), material.GetVector("_LightParams"));
         Assert.Same(texture, material.GetTexture("_MainTex"));
-        Assert.Equal((0f, SKColors.White, Vector4.Zero), (material.GetFloat("_Nope"), material.Color, material.GetVector("_Nope")));
+        Assert.Equal((0f, Color.White, Vector4.Zero), (material.GetFloat("_Nope"), material.Color, material.GetVector("_Nope")));
         Assert.Null(material.GetTexture("_Ramp"));
 
         // A property exists when the shader declares it or a value was set.
@@ -44,12 +44,12 @@ public sealed class MaterialTests : EngineFixture
     public void A_copied_material_is_independent_and_a_new_shader_brings_its_own_queue()
     {
         var original = new Material(Toon) { Name = "skin", RenderQueue = 3100 };
-        original.Color = SKColors.Red;
+        original.Color = new Color(255, 0, 0);
 
         var copy = new Material(original);
-        copy.Color = SKColors.Blue;
+        copy.Color = new Color(0, 0, 255);
 
-        Assert.Equal(SKColors.Red, original.Color);
+        Assert.Equal(new Color(255, 0, 0), original.Color);
         Assert.Equal(("skin", 3100, Toon), (copy.Name, copy.RenderQueue, copy.Shader));
         Assert.NotEqual(original.InstanceId, copy.InstanceId);
 
@@ -62,7 +62,7 @@ public sealed class MaterialTests : EngineFixture
         var target = new Material(Shader.Find(Shader.DefaultName)!);
         target.SetFloat("_Gone", 1f);
         target.CopyPropertiesFromMaterial(original);
-        Assert.Equal(SKColors.Red, target.Color);
+        Assert.Equal(new Color(255, 0, 0), target.Color);
         Assert.False(target.HasValue("_Gone"));
         Assert.Equal(Shader.DefaultName, target.Shader.Name);
     }
@@ -92,17 +92,17 @@ public sealed class MaterialTests : EngineFixture
         first.SharedMaterial = shared;
         second.SharedMaterials = [shared, null];
 
-        shared.Color = SKColors.Green;
-        Assert.Equal(SKColors.Green, second.SharedMaterial!.Color);
+        shared.Color = new Color(0, 128, 0);
+        Assert.Equal(new Color(0, 128, 0), second.SharedMaterial!.Color);
 
         var own = first.Material!;
-        own.Color = SKColors.Red;
+        own.Color = new Color(255, 0, 0);
 
         Assert.NotSame(shared, own);
         Assert.Same(own, first.Material);
         Assert.Same(own, first.SharedMaterial);
         Assert.Equal("skin copy", own.Name);
-        Assert.Equal(SKColors.Green, shared.Color);
+        Assert.Equal(new Color(0, 128, 0), shared.Color);
         Assert.True(first.OwnsMaterial(own));
 
         // Null slots stay null; the arrays handed out are copies.
@@ -156,7 +156,7 @@ public sealed class MaterialTests : EngineFixture
         var renderer = template.AddComponent<MeshRenderer>();
         var material = new Material(Toon) { Name = "glow", RenderQueue = 3200 };
         material.SetFloat("_Outline", 0.1f);
-        material.SetColor("_EdgeColor", new SKColor(1, 2, 3, 4));
+        material.SetColor("_EdgeColor", new Color(1, 2, 3, 4));
         material.SetVector("_LightParams", new Vector4(1, 2, 3, 4));
         renderer.SharedMaterials = [material, new Material(Shader.Find(Shader.SpriteName)!)];
         renderer.Bounds = new Bounds(new Vector3(1, 2, 3), new Vector3(4, 5, 6));
@@ -168,7 +168,7 @@ public sealed class MaterialTests : EngineFixture
         Assert.Equal(("glow", "Test/Toon", 3200), (read[0]!.Name, read[0]!.Shader.Name, read[0]!.RenderQueue));
         Assert.Null(Shader.Find("Test/Toon"));
         Assert.Equal(0.1f, read[0]!.GetFloat("_Outline"));
-        Assert.Equal(new SKColor(1, 2, 3, 4), read[0]!.GetColor("_EdgeColor"));
+        Assert.Equal(new Color(1, 2, 3, 4), read[0]!.GetColor("_EdgeColor"));
         Assert.Equal(new Vector4(1, 2, 3, 4), read[0]!.GetVector("_LightParams"));
         Assert.Same(Shader.Find(Shader.SpriteName), read[1]!.Shader);
         Assert.Equal(Shader.TransparentQueue, read[1]!.RenderQueue);
@@ -197,7 +197,7 @@ public sealed class MaterialTests : EngineFixture
         block.SetFloat("_Opacity", 1f);
 
         var read = new MaterialPropertyBlock();
-        read.SetColor("_Stale", SKColors.Red);
+        read.SetColor("_Stale", new Color(255, 0, 0));
         renderer.GetPropertyBlock(read);
 
         Assert.Equal(0.5f, read.GetFloat("_Opacity"));

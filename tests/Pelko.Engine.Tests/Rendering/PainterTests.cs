@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pelko.Engine.Rendering;
 using SkiaSharp;
 
@@ -217,7 +218,7 @@ public class PainterTests
         PixelAssert.Near(Red, surface.GetPixel(100, 100), place: "picture");
         PixelAssert.Near(SKColors.Black, surface.GetPixel(175, 100), place: "right bar");
         Assert.True(box.ToLogical(150, 200, out var corner));
-        Assert.Equal(new SKPoint(100, 200), corner);
+        Assert.Equal(new Vector2(100, 200), corner);
         Assert.False(box.ToLogical(10, 10, out _));
     }
 

@@ -1,3 +1,4 @@
+using Pelko.Engine.Rendering;
 using SkiaSharp;
 
 namespace Pelko.Engine.Tests.Rendering;
@@ -11,6 +12,8 @@ internal static class PixelAssert
             && Math.Abs(expected.Blue - actual.Blue) <= tolerance && Math.Abs(expected.Alpha - actual.Alpha) <= tolerance;
         Assert.True(close, $"{place}: expected {expected}, found {actual}");
     }
+
+    public static SKColor At(Picture picture, int x, int y) => picture.GetPixel(x, y).ToSkia();
 
     public static SKColor At(SKImage image, int x, int y)
     {

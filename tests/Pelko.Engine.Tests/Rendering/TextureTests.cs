@@ -8,7 +8,7 @@ public class TextureTests
     private static byte[] Picture(int width, int height, SKEncodedImageFormat format)
     {
         using var image = FrameCapture.Render(width, height, painter => painter.FillRect(SKRect.Create(0, 0, width / 2f, height), new SKColor(255, 0, 0)))!;
-        using var data = image.Encode(format, 90);
+        using var data = image.Image.Encode(format, 90);
         return data.ToArray();
     }
 

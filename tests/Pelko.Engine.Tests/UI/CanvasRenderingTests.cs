@@ -40,18 +40,18 @@ public sealed class CanvasRenderingTests : EngineFixture, IDisposable
         scene.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         scene.WorldCamera = camera;
         scene.PlaneDistance = 2f;
-        UIBuild.Rect(scene, "BG", Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, Vector2.Zero).Object.AddComponent<Image>().Color = Blue;
+        UIBuild.Rect(scene, "BG", Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, Vector2.Zero).Object.AddComponent<Image>().Color = Color.Of(Blue);
 
         var overlay = UIBuild.Overlay();
-        UIBuild.Rect(overlay, "red", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100f, 100f), new(200f, 200f)).Object.AddComponent<Image>().Color = Red;
+        UIBuild.Rect(overlay, "red", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100f, 100f), new(200f, 200f)).Object.AddComponent<Image>().Color = Color.Of(Red);
 
         // A green bar twice as wide as the mask around it shows only inside the mask.
         var mask = UIBuild.Rect(overlay, "mask", new(0.5f), new(0.5f), new(0.5f), Vector2.Zero, new(400f, 400f));
         mask.Object.AddComponent<RectMask>();
-        UIBuild.Element<Image>(mask, "bar", new(0.5f), Vector2.Zero, new(800f, 200f)).Color = Green;
+        UIBuild.Element<Image>(mask, "bar", new(0.5f), Vector2.Zero, new(800f, 200f)).Color = Color.Of(Green);
 
         // A yellow picture filled to half from the left.
-        var sprite = new Sprite(Solid(Yellow, 4, 4), SKRect.Create(4, 4), new Vector2(0.5f));
+        var sprite = new Sprite(Solid(Yellow, 4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f));
         var filled = UIBuild.Element<Image>(overlay, "filled", new(0.5f, 0f), new(0f, 500f), new(400f, 100f));
         (filled.Sprite, filled.Type, filled.FillAmount) = (sprite, ImageType.Filled, 0.5f);
 
@@ -65,10 +65,10 @@ public sealed class CanvasRenderingTests : EngineFixture, IDisposable
         // A later canvas with a higher order draws over the red square's right half.
         var top = UIBuild.Overlay("top");
         top.SortingOrder = 3;
-        UIBuild.Rect(top, "cover", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(200f, 100f), new(100f, 200f)).Object.AddComponent<Image>().Color = Green;
+        UIBuild.Rect(top, "cover", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(200f, 100f), new(100f, 200f)).Object.AddComponent<Image>().Color = Color.Of(Green);
 
         var label = UIBuild.Element<UIText>(overlay, "label", new(0.5f, 1f), new(0f, -300f), new(900f, 300f));
-        (label.Content, label.FontSize, label.Color) = ("<color=#ff0000>红色</color> ok", 160f, SKColors.White);
+        (label.Content, label.FontSize, label.Color) = ("<color=#ff0000>红色</color> ok", 160f, Color.White);
 
         Frames(1);
         using var image = FrameRenderer.Capture()!;
@@ -99,7 +99,7 @@ public sealed class CanvasRenderingTests : EngineFixture, IDisposable
         scene.PlaneDistance = 2f;
         // Left tenth red, the rest green: 2400 x 1080 canvas units.
         using var left = SKImage.FromBitmap(RedFirstColumn());
-        var sprite = new Sprite(Texture.FromImage(left), SKRect.Create(10, 1), new Vector2(0.5f));
+        var sprite = new Sprite(Texture.FromImage(left), new Rect(0, 0, 10, 1), new Vector2(0.5f));
         _textures.Add(sprite.Texture);
         var picture = UIBuild.Element<Image>(scene, "BG", new(0.5f), Vector2.Zero, new(2400f, 1080f));
         picture.Sprite = sprite;
@@ -132,7 +132,7 @@ public sealed class CanvasRenderingTests : EngineFixture, IDisposable
     public void A_steady_frame_of_a_drawn_canvas_allocates_nothing()
     {
         var overlay = UIBuild.Overlay();
-        UIBuild.Element<Image>(overlay, "picture", new(0.5f), Vector2.Zero, new(300f, 300f)).Color = Red;
+        UIBuild.Element<Image>(overlay, "picture", new(0.5f), Vector2.Zero, new(300f, 300f)).Color = Color.Of(Red);
         var label = UIBuild.Element<UIText>(overlay, "label", new(0.5f), new(0f, 400f), new(800f, 200f));
         label.Content = "帧 <color=yellow>60.0</color>";
         var view = UIBuild.Element<Image>(overlay, "view", new(0.5f), new(0f, -500f), new(400f, 300f));
@@ -159,9 +159,9 @@ public sealed class CanvasRenderingTests : EngineFixture, IDisposable
         Assert.Equal(105, FrameRenderer.FramesDrawn);
     }
 
-    private static int CountNear(SKImage image, SKRectI area, SKColor color)
+    private static int CountNear(Picture image, SKRectI area, SKColor color)
     {
-        using var bitmap = SKBitmap.FromImage(image);
+        using var bitmap = SKBitmap.FromImage(image.Image);
         var count = 0;
         for (var y = area.Top; y < area.Bottom; y++)
         {
@@ -178,12 +178,12 @@ public sealed class CanvasRenderingTests : EngineFixture, IDisposable
         return count;
     }
 
-    private static void SaveForLooking(SKImage image)
+    private static void SaveForLooking(Picture image)
     {
         var path = Environment.GetEnvironmentVariable("PELKO_UI_PNG");
         if (!string.IsNullOrEmpty(path))
         {
-            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            using var data = image.Image.Encode(SKEncodedImageFormat.Png, 100);
             File.WriteAllBytes(path, data.ToArray());
         }
     }

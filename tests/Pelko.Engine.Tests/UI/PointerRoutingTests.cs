@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pelko.Engine.Input;
 using Pelko.Engine.Physics;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
-using SkiaSharp;
 
 namespace Pelko.Engine.Tests.UI;
 
@@ -25,7 +25,7 @@ public sealed class PointerRoutingTests : EngineFixture
         _canvas = UIBuild.Overlay();
         // A full-screen picture behind the button: it takes no presses, so the collider still gets them.
         var background = UIBuild.Element<Image>(_canvas, "background", new(0.5f), Vector2.Zero, new(1080f, 2400f));
-        background.Color = new SKColor(0, 0, 0, 0);
+        background.Color = new Color(0, 0, 0, 0);
         UIBuild.Element<Image>(_canvas, "button", new(0.5f), Vector2.Zero, new(400f, 200f));
         _button = _canvas.Object.FindChild("button")!.AddComponent<Button>();
         _button.OnClick.AddListener(() => _clicks++);

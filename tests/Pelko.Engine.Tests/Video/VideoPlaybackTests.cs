@@ -192,7 +192,7 @@ public sealed class VideoPlaybackTests : EngineFixture
 
         // The target holds the frame: the test picture is not one flat colour.
         using var shown = target.Snapshot();
-        using var bitmap = SKBitmap.FromImage(shown);
+        using var bitmap = SKBitmap.FromImage(shown.Image);
         Assert.NotEqual(bitmap.GetPixel(2, 2), bitmap.GetPixel(37, 27));
         Assert.Equal(255, bitmap.GetPixel(20, 15).Alpha);
 

@@ -40,7 +40,7 @@ internal sealed class CharacterFigure : IDisposable
 
         _camera = new SceneObject("camera");
         var camera = _camera.AddComponent<Camera>();
-        camera.BackgroundColor = background;
+        camera.BackgroundColor = new Color(background.Red, background.Green, background.Blue, background.Alpha);
         camera.IsMain = true;
 
         Root = SceneObject.Instantiate((SceneObject)template!);
@@ -77,7 +77,29 @@ internal sealed class CharacterFigure : IDisposable
         {
             EngineLoop.RunFrame(1f / 60f);
         }
-        return FrameRenderer.Capture()!;
+        return Draw();
+    }
+
+    /// <summary>
+    /// The frame as a window of the screen's size divided by <paramref name="shrink"/> shows it: the engine draws
+    /// it straight at that size, so a small picture costs only its own pixels.
+    /// </summary>
+    public static SKImage Draw(int shrink = 1)
+    {
+        using var surface = RasterFrameSurface.Create(Screen.Width / shrink, Screen.Height / shrink)!;
+        FrameRenderer.Surface = surface;
+        try
+        {
+            Assert.True(FrameRenderer.DrawFrame());
+        }
+        finally
+        {
+            FrameRenderer.Surface = null;
+        }
+
+        // The surface's own layout: premultiplied BGRA.
+        var layout = new SKImageInfo(surface.Width, surface.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        return SKImage.FromPixelCopy(layout, surface.Pixels, surface.RowBytes);
     }
 
     /// <summary>The screen pixel where a frame pixel of the art lands at rest.</summary>

@@ -1,5 +1,3 @@
-using Pelko.Engine.Rendering;
-using Pelko.Engine.Scene;
 using SkiaSharp;
 
 namespace Pelko.Packer.Tests.Characters;
@@ -18,21 +16,10 @@ internal static class ContactSheet
     /// </summary>
     public static SKBitmap Shot(float above = 0f, float side = 0f)
     {
-        using var surface = RasterFrameSurface.Create(Screen.Width / Shrink, Screen.Height / Shrink)!;
-        FrameRenderer.Surface = surface;
-        try
-        {
-            Assert.True(FrameRenderer.DrawFrame());
-        }
-        finally
-        {
-            FrameRenderer.Surface = null;
-        }
-
         var topLeft = CharacterFigure.OnScreen(-side, -above);
         var bottomRight = CharacterFigure.OnScreen(1024f + side, 1800f);
         var shot = new SKBitmap((bottomRight.X - topLeft.X) / Shrink, (bottomRight.Y - topLeft.Y) / Shrink);
-        using var image = surface.Snapshot()!;
+        using var image = CharacterFigure.Draw(Shrink);
         using var canvas = new SKCanvas(shot);
         var source = SKRect.Create((float)topLeft.X / Shrink, (float)topLeft.Y / Shrink, shot.Width, shot.Height);
         canvas.DrawImage(image, source, SKRect.Create(shot.Width, shot.Height), SKSamplingOptions.Default, null);

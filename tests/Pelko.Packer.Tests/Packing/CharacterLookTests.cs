@@ -43,6 +43,6 @@ public sealed class CharacterLookTests
     {
         var entry = bundle.Entry(sprite);
         using var atlas = bundle.Picture(entry.Texture);
-        return atlas.GetPixel((int)entry.Rect.MidX, (int)entry.Rect.MidY);
+        return atlas.GetPixel((int)((entry.Rect.Left + entry.Rect.Right) / 2), (int)((entry.Rect.Top + entry.Rect.Bottom) / 2));
     }
 }

@@ -68,7 +68,7 @@ public sealed class PackageLayoutTests
         Assert.Equal("atlas0", sprite.Texture);
         Assert.Equal((40f, 20f, 200f), (sprite.Rect.Width, sprite.Rect.Height, sprite.PixelsPerUnit));
         using var atlas = pictures.Picture("atlas0");
-        Assert.Equal(SkiaSharp.SKColors.Red, atlas.GetPixel((int)sprite.Rect.MidX, (int)sprite.Rect.MidY));
+        Assert.Equal(SkiaSharp.SKColors.Red, atlas.GetPixel((int)((sprite.Rect.Left + sprite.Rect.Right) / 2), (int)((sprite.Rect.Top + sprite.Rect.Bottom) / 2)));
         Assert.Equal(SkiaSharp.SKColors.Red, atlas.GetPixel((int)sprite.Rect.Left - 2, (int)sprite.Rect.Bottom + 1));
 
         Assert.Equal("hello\n", Encoding.UTF8.GetString(new BundleFile(content.PackageBytes("pro/words")).Bytes("hello")));

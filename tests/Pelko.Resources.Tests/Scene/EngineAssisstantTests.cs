@@ -1,6 +1,6 @@
 using System.Numerics;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.Resources.Tests.Scene;
 
@@ -146,7 +146,7 @@ public sealed class EngineAssisstantTests : ResourcesFixture
     [InlineData("#12345", 0, 0, 0, 255)]
     [InlineData("", 0, 0, 0, 255)]
     public void HtmlColours(string text, byte r, byte g, byte b, byte a) =>
-        Assert.Equal(new SKColor(r, g, b, a), ColorExtension.HtmlStringToColor(text));
+        Assert.Equal(new Color(r, g, b, a), ColorExtension.HtmlStringToColor(text));
 
     [Fact]
     public void ComponentListsTakeInactiveObjectsOnlyWhenAsked()

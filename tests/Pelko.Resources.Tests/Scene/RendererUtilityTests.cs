@@ -2,7 +2,6 @@ using System.Numerics;
 using Pelko.Engine.Audio;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.Resources.Tests.Scene;
 
@@ -11,12 +10,16 @@ public sealed class RendererUtilityTests : ResourcesFixture
 {
     private static readonly Shader Tinted = Shader.Find(Shader.DefaultName)!;
 
+    private static readonly Color Red = new(255, 0, 0);
+    private static readonly Color Green = new(0, 128, 0);
+    private static readonly Color Blue = new(0, 0, 255);
+
     private static readonly Shader Plain = new("Tests/Plain", Shader.GeometryQueue, new Dictionary<string, ShaderPropertyKind>());
 
     private static Mesh Quad()
     {
         var mesh = new Mesh(4, 6);
-        mesh.Positions[2] = new SKPoint(1f, 1f);
+        ((ushort[])[0, 1, 2, 0, 2, 3]).CopyTo(mesh.Indices);
         return mesh;
     }
 
@@ -24,7 +27,7 @@ public sealed class RendererUtilityTests : ResourcesFixture
     public void SetColorKeepsAndRestoresEachOwnMaterialsColourWithoutTouchingTheSharedOnes()
     {
         var root = new SceneObject("root");
-        var shared = new Material(Tinted) { Color = SKColors.Red };
+        var shared = new Material(Tinted) { Color = Red };
         var plain = new Material(Plain);
         var near = root.AddComponent<MeshRenderer>();
         near.SharedMaterials = [shared, plain];
@@ -32,18 +35,18 @@ public sealed class RendererUtilityTests : ResourcesFixture
         hidden.AddComponent<MeshRenderer>().SharedMaterial = shared;
         hidden.SetActive(false);
 
-        var kept = new Dictionary<int, SKColor>();
-        EngineAssisstant.SetColor(root, SKColors.Blue, kept);
+        var kept = new Dictionary<int, Color>();
+        EngineAssisstant.SetColor(root, Blue, kept);
 
         var own = near.Materials;
-        Assert.Equal(SKColors.Blue, own[0]!.Color);
+        Assert.Equal(Blue, own[0]!.Color);
         Assert.False(own[1]!.HasValue(Material.ColorProperty));
-        Assert.Equal(SKColors.Red, shared.Color);
-        Assert.Equal(SKColors.Red, Assert.Single(kept).Value);
+        Assert.Equal(Red, shared.Color);
+        Assert.Equal(Red, Assert.Single(kept).Value);
         Assert.Equal(own[0]!.InstanceId, kept.Keys.Single());
 
         EngineAssisstant.SetColor(root, kept);
-        Assert.Equal(SKColors.Red, near.Materials[0]!.Color);
+        Assert.Equal(Red, near.Materials[0]!.Color);
     }
 
     [Fact]
@@ -156,7 +159,7 @@ public sealed class RendererUtilityTests : ResourcesFixture
         using var texture = Texture.FromPixels(1, 1, [1, 2, 3, 255], "skin")!;
         var old = new Material(toon) { MainTexture = texture };
         old.SetFloat("_Shininess", 0.7f);
-        old.SetColor("_OutlineColor", SKColors.Green);
+        old.SetColor("_OutlineColor", Green);
         old.SetVector("_LightParams", new Vector4(1f, 2f, 3f, 4f));
         var template = new Material(toon);
         template.SetFloat("_Outline", 0.02f);
@@ -170,7 +173,7 @@ public sealed class RendererUtilityTests : ResourcesFixture
         Assert.NotSame(template, made);
         Assert.Same(texture, made.MainTexture);
         Assert.Equal(0.7f, made.GetFloat("_Shininess"));
-        Assert.Equal(SKColors.Green, made.GetColor("_OutlineColor"));
+        Assert.Equal(Green, made.GetColor("_OutlineColor"));
         Assert.Equal(0.02f, made.GetFloat("_Outline"));
         Assert.False(template.HasValue("_Shininess"));
         Assert.Equal(new Vector4(1f, 2f, 3f, 4f), character.GetVector("_LightParams"));
@@ -185,7 +188,7 @@ public sealed class RendererUtilityTests : ResourcesFixture
             [EngineAssisstant.RIM_COLOR] = ShaderPropertyKind.Color,
         });
         var template = new Material(alpha);
-        template.SetColor(EngineAssisstant.RIM_COLOR, SKColors.White);
+        template.SetColor(EngineAssisstant.RIM_COLOR, Color.White);
         using var skin = Texture.FromPixels(1, 1, [9, 9, 9, 255], "skin")!;
         var owned = new List<object>();
 
@@ -193,11 +196,11 @@ public sealed class RendererUtilityTests : ResourcesFixture
         var untextured = EngineAssisstant.MaterialTextureAlphaReplace(new Material(Plain), template, owned);
 
         Assert.Same(skin, textured.GetTexture(EngineAssisstant.ORIGINAL_TEX));
-        Assert.Equal(SKColors.White, textured.GetColor(EngineAssisstant.RIM_COLOR));
+        Assert.Equal(Color.White, textured.GetColor(EngineAssisstant.RIM_COLOR));
         var black = Assert.IsType<Texture>(Assert.Single(owned));
         Assert.Same(black, untextured.GetTexture(EngineAssisstant.ORIGINAL_TEX));
         Assert.Equal((1, 1), (black.Width, black.Height));
-        Assert.Equal(SKColors.Black, untextured.GetColor(EngineAssisstant.RIM_COLOR));
+        Assert.Equal(Color.Black, untextured.GetColor(EngineAssisstant.RIM_COLOR));
         var bare = new Material(Plain);
         Assert.Same(bare, EngineAssisstant.MaterialTextureAlphaReplace(null, bare, owned));
         black.Dispose();
@@ -233,7 +236,7 @@ public sealed class RendererUtilityTests : ResourcesFixture
         Assert.Equal("for second", Assert.Single(copy.SharedMaterials)!.Name);
         Assert.Equal([bone.Transform], copy.Bones);
         Assert.NotSame(skin.SharedMesh, copy.SharedMesh);
-        Assert.Equal(skin.SharedMesh.Positions, copy.SharedMesh!.Positions);
+        Assert.Equal(skin.SharedMesh.Indices, copy.SharedMesh!.Indices);
         Assert.Same(copy.SharedMesh, Assert.Single(owned));
         Assert.False(copy.CastShadows || copy.ReceiveShadows);
     }

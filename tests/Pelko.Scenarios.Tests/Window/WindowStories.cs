@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
@@ -62,21 +63,33 @@ public sealed class WindowStories : Story
         Assert.InRange(window.Y + (window.Height / 2) - (WindowedPelko.DisplayHeight / 2), -2, 2);
 
         var view = Letterbox.Fit(window.Width, window.Height, Screen.Width, Screen.Height);
-        var bundle = Bundle.LoadFromFile(Path.Combine(Locations.Package, RoomBundle)) ?? throw new InvalidDataException("no room bundle");
-        try
+        var (picture, rect) = Packed(Path.Combine(Locations.Package, RoomBundle), "room");
+        using (picture)
         {
-            var sprite = bundle.LoadAsset<Sprite>("room") ?? throw new InvalidDataException("no room picture");
-            using var picture = SKBitmap.FromImage(sprite.Texture.Image);
             for (var i = 0; i < shots.Length; i++)
             {
-                var wrong = Outside(shots[i], window).Concat(Inside(shots[i], window, view)).Concat(Room(shots[i], window, view, room, sprite, picture)).ToList();
+                var wrong = Outside(shots[i], window).Concat(Inside(shots[i], window, view)).Concat(Room(shots[i], window, view, room, rect, picture)).ToList();
                 Assert.True(wrong.Count == 0, $"screenshot {i + 1}:\n" + string.Join("\n", wrong));
             }
         }
-        finally
+    }
+
+    // A sprite as its bundle file holds it: the picture of its texture and its rectangle on that picture.
+    private static (SKBitmap Picture, Rect Rect) Packed(string bundleFile, string sprite)
+    {
+        using var zip = ZipFile.OpenRead(bundleFile);
+        byte[] Read(string entry)
         {
-            bundle.Unload(true);
+            using var stream = (zip.GetEntry(entry) ?? throw new InvalidDataException(bundleFile + " lacks " + entry)).Open();
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            return copy.ToArray();
         }
+
+        Assert.True(BundleIndex.TryParse(Read(BundleIndex.EntryName), out var index, out var error), error);
+        var entry = index.Find(sprite) ?? throw new InvalidDataException("no picture " + sprite);
+        var texture = index.Find(entry.Texture) ?? throw new InvalidDataException("no texture " + entry.Texture);
+        return (SKBitmap.Decode(Read(texture.File)), entry.Rect);
     }
 
     // Outside the window the display's own background, the same all round.
@@ -108,7 +121,7 @@ public sealed class WindowStories : Story
             yield return "the window shows fewer than 256 colours";
         }
 
-        var port = view.Viewport;
+        var port = view.Viewport();
         var (middleX, middleY) = (window.Width / 2f, window.Height / 2f);
         (string, float, float)[] edges =
         [
@@ -140,16 +153,16 @@ public sealed class WindowStories : Story
 
     // The room where nothing covers it, against the packed picture at the same place.
     private static IEnumerable<string> Room(
-        XwdPicture shot, (int X, int Y, int Width, int Height) window, Letterbox view, float[] room, Sprite sprite, SKBitmap picture)
+        XwdPicture shot, (int X, int Y, int Width, int Height) window, Letterbox view, float[] room, Rect rect, SKBitmap picture)
     {
         foreach (var (name, u, v) in RoomPlaces)
         {
-            var packed = picture.GetPixel((int)(sprite.Rect.Left + (u * sprite.Rect.Width)), (int)(sprite.Rect.Top + (v * sprite.Rect.Height)));
+            var packed = picture.GetPixel((int)(rect.Left + (u * rect.Width)), (int)(rect.Top + (v * rect.Height)));
             var expected = (packed.Red << 16) | (packed.Green << 8) | packed.Blue;
 
             // The rectangle is logical, origin bottom left; the letterbox takes logical points from the top.
             var logical = new SKPoint(room[0] + (u * (room[2] - room[0])), Screen.Height - (room[3] - (v * (room[3] - room[1]))));
-            var pixel = view.Matrix.MapPoint(logical);
+            var pixel = view.ToWindow(logical);
             var (x, y) = (window.X + (int)pixel.X, window.Y + (int)pixel.Y);
             if (!Near(shot[x, y], expected))
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pelko.Engine.Assets;
+using Pelko.Engine.Rendering;
 using Pelko.Packer.Content;
 using Pelko.Packer.Pictures;
 using SkiaSharp;
@@ -33,7 +34,7 @@ internal sealed partial class BundleBuilder
             foreach (var placement in page.Placements)
             {
                 var asset = byName[placement.Item.Name].Asset;
-                var rect = SKRect.Create(placement.X, placement.Y, placement.Item.Width, placement.Item.Height);
+                var rect = new Rect(placement.X, placement.Y, placement.X + placement.Item.Width, placement.Y + placement.Item.Height);
                 writer.AddSprite(asset.Name, textureName, rect, asset.Pivot, asset.UnitsPerWorldUnit * asset.Scale);
             }
         }

@@ -4,9 +4,9 @@ using Pelko.Engine.Animation;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Input;
 using Pelko.Engine.Loop;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
-using SkiaSharp;
 
 namespace Pelko.App.Scenes;
 
@@ -150,5 +150,5 @@ public sealed class MaskBG : Component
             });
     }
 
-    private static SKColor White(float alpha) => new(255, 255, 255, (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
+    private static Color White(float alpha) => new(255, 255, 255, (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
 }

@@ -1,7 +1,6 @@
 using Pelko.Engine.Loop;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.App.Scenes;
 
@@ -26,7 +25,7 @@ public sealed partial class ScreenCaptureTool
         camera.Object.SetActive(true);
         var before = camera.Target;
         camera.Target = target;
-        SKImage? drawn = null;
+        Picture? drawn = null;
         // The last drawer of the camera's own pass reads what that pass has drawn into the target.
         FrameRenderer.Drawer grab = (_, pass) =>
         {
@@ -61,7 +60,7 @@ public sealed partial class ScreenCaptureTool
                 return null;
             }
             EngineLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "--- CameraCapture Picture: {0}", fileName));
-            return Texture.FromImage(picture, fileName);
+            return Texture.FromPicture(picture, fileName);
         }
     }
 }

@@ -4,7 +4,6 @@ using Pelko.Engine.Assets;
 using Pelko.Engine.Loop;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.App.Scenes;
 
@@ -101,8 +100,8 @@ public sealed partial class ScreenCaptureTool : Component
             EngineLog.Warning("ScreenCaptureTool: the frame could not be captured");
             yield break;
         }
-        var texture = Texture.FromImage(frame, "ScreenShot");
-        callback?.Invoke(new Sprite(texture, new SKRect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), PIXELS_PER_UNIT, "ScreenShot"));
+        var texture = Texture.FromPicture(frame, "ScreenShot");
+        callback?.Invoke(new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), PIXELS_PER_UNIT, "ScreenShot"));
     }
 
     public IEnumerator ScreenShotTexture(string fileName, Action? callback)
@@ -135,7 +134,7 @@ public sealed partial class ScreenCaptureTool : Component
         Write(fileName, frame);
     }
 
-    private static SKImage? CaptureRectangle(CaptureRect rect)
+    private static Picture? CaptureRectangle(CaptureRect rect)
     {
         using var frame = FrameRenderer.Capture();
         return frame is null ? null : FrameCapture.Crop(frame, rect.X, rect.Y, rect.Width, rect.Height);
@@ -161,7 +160,7 @@ public sealed partial class ScreenCaptureTool : Component
     }
 
     // PNG of the picture into the file, replacing it; false (logged) when there is nothing to write or it cannot be written.
-    private static bool Write(string fileName, SKImage? picture)
+    private static bool Write(string fileName, Picture? picture)
     {
         var bytes = picture is null ? null : FrameCapture.EncodePng(picture);
         if (bytes is null)

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.UI;
-using SkiaSharp;
 
 namespace Pelko.App.Shell;
 
@@ -21,8 +21,8 @@ public sealed class LogFilter
 
     public static SceneObject? Template;
 
-    private static readonly SKColor ShownCaption = new(0xFF, 0xF7, 0xEE);
-    private static readonly SKColor HiddenCaption = new(0x27, 0x51, 0x4D);
+    private static readonly Color ShownCaption = new(0xFF, 0xF7, 0xEE);
+    private static readonly Color HiddenCaption = new(0x27, 0x51, 0x4D);
 
     private int _logCount;
     private readonly int _filterIndex;

@@ -1,5 +1,4 @@
 using Pelko.Engine.Scene;
-using SkiaSharp;
 
 namespace Pelko.Engine.Rendering;
 
@@ -12,7 +11,7 @@ public sealed class Light : Component
 
     public LightKind Kind { get; set; } = LightKind.Point;
 
-    public SKColor Color { get; set; } = SKColors.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Strength, 0 or more; 1 is the colour as it is.</summary>
     public float Intensity

@@ -59,7 +59,7 @@ public sealed class Material : PropertyValues
     }
 
     /// <summary>The <see cref="ColorProperty"/> value.</summary>
-    public SkiaSharp.SKColor Color
+    public Color Color
     {
         get => GetColor(ColorProperty);
         set => SetColor(ColorProperty, value);
@@ -87,7 +87,7 @@ public sealed class Material : PropertyValues
 
     internal PropertyTable<float> FloatValues => Floats;
 
-    internal PropertyTable<SkiaSharp.SKColor> ColorValues => Colors;
+    internal PropertyTable<Color> ColorValues => Colors;
 
     internal PropertyTable<System.Numerics.Vector4> VectorValues => Vectors;
 

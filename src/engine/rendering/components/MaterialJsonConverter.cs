@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Pelko.Engine.Data;
-using SkiaSharp;
 
 namespace Pelko.Engine.Rendering;
 
@@ -83,7 +82,7 @@ internal sealed class MaterialJsonConverter : JsonConverter<Material>
         writer.WriteEndObject();
     }
 
-    private static SKColor? ParseColor(string? text) => ColorJsonConverter.TryParse(text, out var color) && text!.Length == 9 ? color : null;
+    private static Color? ParseColor(string? text) => ColorJsonConverter.TryParse(text, out var color) && text!.Length == 9 ? color : null;
 
     private static IEnumerable<JsonProperty> Entries(JsonElement root, string key) =>
         root.TryGetProperty(key, out var table) && table.ValueKind == JsonValueKind.Object ? table.EnumerateObject() : [];

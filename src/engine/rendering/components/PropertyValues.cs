@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Pelko.Engine.Rendering;
 
@@ -10,7 +9,7 @@ namespace Pelko.Engine.Rendering;
 public abstract class PropertyValues
 {
     private protected readonly PropertyTable<float> Floats = new();
-    private protected readonly PropertyTable<SKColor> Colors = new();
+    private protected readonly PropertyTable<Color> Colors = new();
     private protected readonly PropertyTable<Vector4> Vectors = new();
     private protected readonly PropertyTable<Texture?> Textures = new();
 
@@ -21,9 +20,9 @@ public abstract class PropertyValues
 
     public void SetFloat(string name, float value) => Floats.Set(Checked(name), value);
 
-    public SKColor GetColor(string name) => Colors.TryGet(name, out var value) ? value : SKColors.White;
+    public Color GetColor(string name) => Colors.TryGet(name, out var value) ? value : Color.White;
 
-    public void SetColor(string name, SKColor value) => Colors.Set(Checked(name), value);
+    public void SetColor(string name, Color value) => Colors.Set(Checked(name), value);
 
     public Vector4 GetVector(string name) => Vectors.TryGet(name, out var value) ? value : Vector4.Zero;
 

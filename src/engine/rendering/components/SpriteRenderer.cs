@@ -1,5 +1,4 @@
 using Pelko.Engine.Assets;
-using SkiaSharp;
 
 namespace Pelko.Engine.Rendering;
 
@@ -8,5 +7,5 @@ public sealed class SpriteRenderer : Renderer
 {
     public Sprite? Sprite { get; set; }
 
-    public SKColor Color { get; set; } = SKColors.White;
+    public Color Color { get; set; } = Color.White;
 }
