@@ -5,6 +5,7 @@ using Pelko.Engine.Loop;
 using Pelko.Engine.Puppet;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
+using Pelko.Tests.Support;
 
 namespace Pelko.Engine.Benchmarks;
 
@@ -44,7 +45,7 @@ public class SteadyFrameBenchmarks
         root.Transform.Position = new Vector3(0f, 0f, 2f);
         var model = PuppetModel.FromData(FigureRig.Model()) ?? throw new InvalidOperationException("the figure does not compile");
         var controller = AnimatorController.FromData(FigureRig.Controller()) ?? throw new InvalidOperationException("the controller does not compile");
-        var puppet = PuppetBuilder.Populate(root, model, _atlas, controller);
+        var puppet = PuppetTree.Populate(root, model, _atlas, controller);
         puppet.Opacity = 0.7f;
         puppet.DrawOrder = PuppetDrawOrder.BackToFront;
         var look = root.GetComponent<LookController>()!;

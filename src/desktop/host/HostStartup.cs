@@ -26,8 +26,6 @@ internal static class HostStartup
         var options = context.Options;
         Application.Version = HostContext.ApplicationVersion;
         Application.PersistentDataPath = context.PersistentFolder;
-        Application.StreamingAssetsPath = options.Package;
-        Application.Locale = context.Locale;
         Application.InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.None;
         ApplicationPlatform.Use(new PlatformFacts
         {

@@ -63,9 +63,6 @@ public sealed partial class Animator : Component
         }
     }
 
-    /// <summary>Seconds of the controller's first clip of exactly that name; 0 when there is none.</summary>
-    public float GetClipLength(string? clip) => _controller?.GetClipLength(clip) ?? 0f;
-
     /// <summary>Sets a trigger; it stays set until a transition from the current state uses it or it is reset.</summary>
     public bool SetTrigger(string name)
     {
@@ -93,7 +90,7 @@ public sealed partial class Animator : Component
         return true;
     }
 
-    /// <summary>Holds the pose where it is; <see cref="Rewind"/> or <see cref="Play"/> start again.</summary>
+    /// <summary>Holds the pose where it is; <see cref="Play"/> starts again.</summary>
     public void Stop()
     {
         if (Playback is { } p)
@@ -101,9 +98,6 @@ public sealed partial class Animator : Component
             p.Stopped = true;
         }
     }
-
-    /// <summary>Back to the default state at its start, triggers cleared, playing.</summary>
-    public void Rewind() => _playback = null;
 
     // Data that does not compile leaves the controller unset: the animator holds still, and the errors name the asset.
     protected override void Awake()

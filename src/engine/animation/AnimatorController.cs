@@ -15,7 +15,6 @@ public sealed class AnimatorController
     {
         Name = name;
         Clips = clips;
-        ClipTable = clips;
         States = states;
         Transitions = transitions;
         DefaultState = defaultState;
@@ -39,8 +38,6 @@ public sealed class AnimatorController
 
     public IReadOnlyList<string> Triggers { get; }
 
-    internal AnimationClip[] ClipTable { get; }
-
     internal State[] States { get; }
 
     internal Transition[] Transitions { get; }
@@ -52,23 +49,6 @@ public sealed class AnimatorController
     public int TriggerIndex(string name) => _triggerIndex.GetValueOrDefault(name, -1);
 
     public string StateName(int index) => States[index].Name;
-
-    /// <summary>Seconds of the first clip of exactly that name (case counts); 0 when there is none.</summary>
-    public float GetClipLength(string? clip)
-    {
-        if (string.IsNullOrEmpty(clip))
-        {
-            return 0f;
-        }
-        for (var i = 0; i < ClipTable.Length; i++)
-        {
-            if (ClipTable[i].Name == clip)
-            {
-                return ClipTable[i].Length;
-            }
-        }
-        return 0f;
-    }
 
     /// <summary>Null, with an error naming the controller and the fault, when the graph does not hold together.</summary>
     public static AnimatorController? FromData(AnimatorControllerData? data)

@@ -33,17 +33,9 @@ public sealed class Tween
 
     public float Elapsed { get; private set; }
 
-    public Ease Ease { get; private set; } = Ease.OutQuad;
-
     public bool IsActive { get; private set; } = true;
 
     internal TweenKind Kind { get; }
-
-    public Tween SetEase(Ease ease)
-    {
-        Ease = ease;
-        return this;
-    }
 
     /// <summary>Adds a callback that runs once, when the tween reaches its end.</summary>
     public Tween OnComplete(Action callback)
@@ -83,7 +75,7 @@ public sealed class Tween
         }
         Elapsed = MathF.Min(Elapsed + seconds, Duration);
         var progress = Duration > 0f ? Elapsed / Duration : 1f;
-        Apply(Easing.Evaluate(Ease, progress));
+        Apply(Easing.Evaluate(Ease.OutQuad, progress));
         if (progress >= 1f && IsActive)
         {
             Finish();
@@ -99,9 +91,6 @@ public sealed class Tween
         {
             case TweenKind.Move:
                 transform.Position = value;
-                break;
-            case TweenKind.MoveLocal:
-                transform.LocalPosition = value;
                 break;
             case TweenKind.Scale:
                 transform.LocalScale = value;
@@ -130,7 +119,6 @@ public sealed class Tween
     internal enum TweenKind
     {
         Move,
-        MoveLocal,
         Scale,
         Value,
     }

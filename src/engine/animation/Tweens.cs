@@ -15,9 +15,6 @@ public static class Tweens
     public static Tween Move(SceneObject obj, Vector3 target, float seconds) =>
         Add(new Tween(obj, Tween.TweenKind.Move, obj.Transform.Position, target, seconds));
 
-    public static Tween MoveLocal(SceneObject obj, Vector3 target, float seconds) =>
-        Add(new Tween(obj, Tween.TweenKind.MoveLocal, obj.Transform.LocalPosition, target, seconds));
-
     /// <summary>Scales the object's local scale to <paramref name="target"/> over <paramref name="seconds"/>.</summary>
     public static Tween Scale(SceneObject obj, Vector3 target, float seconds) =>
         Add(new Tween(obj, Tween.TweenKind.Scale, obj.Transform.LocalScale, target, seconds));
@@ -46,19 +43,6 @@ public static class Tweens
             }
         }
         return killed;
-    }
-
-    /// <summary>Whether the object has a running tween.</summary>
-    public static bool IsTweening(SceneObject obj)
-    {
-        for (var i = 0; i < _running.Count; i++)
-        {
-            if (_running[i].IsActive && _running[i].Target == obj && !obj.IsDestroyed)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>The tween stage. Tweens started meanwhile (in completion callbacks) first move in the next frame.</summary>

@@ -16,9 +16,6 @@ public sealed class AssetRequest : AssetOperation
 
     public object? Asset { get; private set; }
 
-    public T? GetAsset<T>()
-        where T : class => Asset as T;
-
     internal void Complete(object? asset, string error)
     {
         Asset = asset;

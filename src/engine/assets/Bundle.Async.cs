@@ -4,52 +4,6 @@ namespace Pelko.Engine.Assets;
 
 public sealed partial class Bundle
 {
-    /// <summary>
-    /// Opens a bundle file on a worker thread. The result is seen on the main thread, in a later frame, and
-    /// local loads finish in the order they were asked for. The file counts as open from this call on.
-    /// </summary>
-    public static BundleLoad LoadFromFileAsync(string path)
-    {
-        var load = new BundleLoad(path ?? string.Empty);
-        var ticket = LocalOrder.Take();
-        if (!TryReserve(path ?? string.Empty, out var full, out var refused))
-        {
-            LocalOrder.Ready(ticket, () => load.Complete(null, refused));
-            return load;
-        }
-        var limits = Limits;
-        load.Work = LocalWork.Run(() =>
-        {
-            Archive? archive = null;
-            var error = string.Empty;
-            try
-            {
-                archive = Archive.Open(full, limits);
-            }
-            catch (BundleException e)
-            {
-                error = Describe(full, e.Message);
-            }
-            catch (Exception e)
-            {
-                error = Describe(full, "cannot be opened: " + e.Message);
-            }
-            LocalOrder.Ready(ticket, () =>
-            {
-                if (archive is null)
-                {
-                    Release(full);
-                    load.Complete(null, error);
-                    return;
-                }
-                var bundle = new Bundle(full, archive);
-                _loaded.Add(bundle);
-                load.Complete(bundle, string.Empty);
-            });
-        });
-        return load;
-    }
-
     /// <summary>Loads an asset as a T: read and decoded on a worker thread, finished on the main thread in a later frame.</summary>
     public AssetRequest LoadAssetAsync<T>(string name)
         where T : class => LoadAssetAsync(name, typeof(T));

@@ -89,18 +89,6 @@ public sealed partial class Bundle
         }
     }
 
-    public bool Contains(string name) => Index.Find(name) is not null;
-
-    public string[] GetAllAssetNames()
-    {
-        var names = new string[Index.Entries.Count];
-        for (var i = 0; i < names.Length; i++)
-        {
-            names[i] = Index.Entries[i].Name;
-        }
-        return names;
-    }
-
     public override string ToString() => Name;
 
     /// <summary>The text of an error about file <paramref name="path"/>.</summary>

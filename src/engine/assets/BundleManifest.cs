@@ -27,8 +27,6 @@ public sealed class BundleManifest
         _entries[bundleName] = new Entry(hash, dependencies?.ToArray() ?? []);
     }
 
-    public bool Contains(string bundleName) => _entries.ContainsKey(bundleName);
-
     /// <summary>The bundle's hash; <see cref="ContentHash.None"/> for a name the manifest does not hold.</summary>
     public ContentHash GetHash(string bundleName) => _entries.TryGetValue(bundleName, out var entry) ? entry.Hash : ContentHash.None;
 

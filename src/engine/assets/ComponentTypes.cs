@@ -64,8 +64,6 @@ public static class ComponentTypes
         }
     }
 
-    public static bool IsRegistered(Type type) => TryGet(NameOf(type), out var known) && known == type;
-
     /// <summary>The name a template uses for <paramref name="type"/>.</summary>
     public static string NameOf(Type type) => type.FullName ?? type.Name;
 

@@ -98,16 +98,4 @@ public sealed class AudioClip
 
         return new AudioClip(name, kept, sampleRate, samples);
     }
-
-    /// <summary>A clip from interleaved signed 16-bit samples.</summary>
-    public static AudioClip? FromPcm16(ReadOnlySpan<short> interleaved, int channels, int sampleRate, string name = "")
-    {
-        var samples = new float[interleaved.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] = interleaved[i] / 32768f;
-        }
-
-        return FromFloat(samples, channels, sampleRate, name);
-    }
 }

@@ -10,8 +10,8 @@ namespace Pelko.Engine.Data;
 /// Maps JSON objects onto plain classes and back: public fields and settable public properties by their
 /// exact names; keys the class lacks are ignored and missing keys keep the field's default. Converters
 /// registered here apply to every later mapping in the program. Numbers use the invariant form that
-/// JSON defines, and floats are written with full round-trip precision. Failures log a warning and give
-/// the type's default; nothing here throws at the caller.
+/// JSON defines, and floats are written with full round-trip precision. A text that cannot be read gives
+/// false with the reason, a value that cannot be written a warning; nothing here throws at the caller.
 /// </summary>
 public static class JsonMapper
 {
@@ -33,12 +33,6 @@ public static class JsonMapper
             _options = Build(_registered);
         }
     }
-
-    /// <summary>The object that <paramref name="json"/> describes, or the default of T (with a warning) when it cannot be mapped.</summary>
-    public static T? FromJson<T>(string? json) => TryFromJson<T>(json, out var value, out var error) ? value : Fail<T>(error);
-
-    public static object? FromJson(string? json, Type type) =>
-        TryFromJson(json, type, out var value, out var error) ? value : Fail<object>(error);
 
     public static bool TryFromJson<T>(string? json, out T? value, out string error)
     {
@@ -94,12 +88,6 @@ public static class JsonMapper
             _registered.Clear();
             _options = Build(_registered);
         }
-    }
-
-    private static T? Fail<T>(string error)
-    {
-        EngineLog.Warning(error);
-        return default;
     }
 
     private static JsonSerializerOptions Indented(JsonSerializerOptions options) =>

@@ -4,7 +4,7 @@ namespace Pelko.Engine.Input;
 
 /// <summary>
 /// Where the host (window or test) hands in input, from any thread. Events take effect at the input step
-/// of the next frame, in order. A finger, button or key changes state at most once a frame: a second
+/// of the next frame, in order. A finger or key changes state at most once a frame: a second
 /// change (a quick press and release) and everything after it wait for the following frame, so no press
 /// is lost and none is seen out of order.
 /// </summary>
@@ -19,15 +19,8 @@ public static partial class InputFeed
     /// <summary>Finger <paramref name="id"/> goes up.</summary>
     public static void Lift(int id) => Enqueue(new InputEvent(EventKind.Lift, id, default, null));
 
+    /// <summary>The pointer moves to this screen point with no finger down.</summary>
     public static void MouseMove(float x, float y) => Enqueue(new InputEvent(EventKind.MouseMove, 0, new Vector2(x, y), null));
-
-    /// <summary>Button 0 left, 1 right, 2 middle.</summary>
-    public static void MouseDown(int button) => Enqueue(new InputEvent(EventKind.MouseDown, button, default, null));
-
-    public static void MouseUp(int button) => Enqueue(new InputEvent(EventKind.MouseUp, button, default, null));
-
-    /// <summary>Wheel steps; positive is away from the user.</summary>
-    public static void MouseWheel(float x, float y) => Enqueue(new InputEvent(EventKind.Wheel, 0, new Vector2(x, y), null));
 
     /// <summary>A key by name ("Escape", "F1", "D", "4"); names match without regard to case.</summary>
     public static void KeyDown(string name) => Enqueue(new InputEvent(EventKind.KeyDown, 0, default, name));
@@ -65,9 +58,6 @@ public static partial class InputFeed
         Touch,
         Lift,
         MouseMove,
-        MouseDown,
-        MouseUp,
-        Wheel,
         KeyDown,
         KeyUp,
         Text,

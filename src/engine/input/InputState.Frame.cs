@@ -23,12 +23,9 @@ public static partial class InputState
         foreach (var key in _keys.Values)
         {
             key.Down = false;
-            key.Up = false;
         }
         _fingersChanged.Clear();
         _keysChanged.Clear();
-        MouseScrollDelta = Vector2.Zero;
-        AnyKeyDown = false;
         ClearText();
     }
 
@@ -44,13 +41,6 @@ public static partial class InputState
             case InputFeed.EventKind.MouseMove:
                 MousePosition = e.Value;
                 return true;
-            case InputFeed.EventKind.MouseDown:
-                return ApplyButton(e.Id, down: true);
-            case InputFeed.EventKind.MouseUp:
-                return ApplyButton(e.Id, down: false);
-            case InputFeed.EventKind.Wheel:
-                MouseScrollDelta += e.Value;
-                return true;
             case InputFeed.EventKind.KeyDown:
                 return ApplyKey(e.Key!, down: true);
             case InputFeed.EventKind.KeyUp:
@@ -61,24 +51,6 @@ public static partial class InputState
             default:
                 return true;
         }
-    }
-
-    private static bool ApplyButton(int button, bool down)
-    {
-        if (button is < 0 or >= ButtonCount)
-        {
-            return true;
-        }
-        if (_buttonHeld[button] == down)
-        {
-            return true;
-        }
-        if (_buttonsChanged[button])
-        {
-            return false;
-        }
-        SetButton(button, down);
-        return true;
     }
 
     private static void SetButton(int button, bool down)
@@ -114,11 +86,6 @@ public static partial class InputState
         if (down)
         {
             key.Down = true;
-            AnyKeyDown = true;
-        }
-        else
-        {
-            key.Up = true;
         }
         return true;
     }
@@ -134,8 +101,6 @@ public static partial class InputState
         _fingersChanged.Clear();
         _keysChanged.Clear();
         MousePosition = Vector2.Zero;
-        MouseScrollDelta = Vector2.Zero;
-        AnyKeyDown = false;
         SimulateMouseWithTouches = true;
         ClearText();
     }

@@ -8,7 +8,8 @@ namespace Pelko.Engine.Input;
 /// </summary>
 public static partial class InputState
 {
-    private const int ButtonCount = 3;
+    // The pointer's one button, which the first finger drives: the window turns its mouse into finger 0.
+    private const int ButtonCount = 1;
 
     private static readonly List<FingerState> _fingers = new();
     private static readonly bool[] _buttonHeld = new bool[ButtonCount];
@@ -27,13 +28,8 @@ public static partial class InputState
 
     public static Vector2 MousePosition { get; private set; }
 
-    /// <summary>Wheel steps of this frame.</summary>
-    public static Vector2 MouseScrollDelta { get; private set; }
-
     /// <summary>The primary pointer: the first finger when there is one, else the mouse.</summary>
     public static Vector2 PointerPosition => _fingers.Count > 0 ? _fingers[0].Position : MousePosition;
-
-    public static bool AnyKeyDown { get; private set; }
 
     /// <summary>The finger at <paramref name="index"/> in order of going down (0 is the first finger).</summary>
     public static Touch GetTouch(int index)
@@ -48,12 +44,7 @@ public static partial class InputState
 
     public static bool GetMouseButtonUp(int button) => button is >= 0 and < ButtonCount && _buttonUp[button];
 
-    /// <summary>Held down in this frame (including the frame it went down).</summary>
-    public static bool GetKey(string name) => _keys.TryGetValue(name, out var key) && key.Held;
-
     public static bool GetKeyDown(string name) => _keys.TryGetValue(name, out var key) && key.Down;
-
-    public static bool GetKeyUp(string name) => _keys.TryGetValue(name, out var key) && key.Up;
 
     private sealed class FingerState
     {
@@ -67,6 +58,5 @@ public static partial class InputState
     {
         public bool Held;
         public bool Down;
-        public bool Up;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Pelko.Engine.Loop;
@@ -77,15 +76,6 @@ public static class EngineLog
 
     /// <summary>An error line. It carries no stack: a refused input or a missing file is not a fault of the code.</summary>
     public static void Error(string message) => Write(LogKind.Error, message, string.Empty);
-
-    /// <summary>Logs an assert line when <paramref name="condition"/> is false; never throws.</summary>
-    public static void Assert(bool condition, string message)
-    {
-        if (!condition)
-        {
-            Write(LogKind.Assert, message, CallerStack());
-        }
-    }
 
     public static void Exception(Exception exception)
     {
@@ -202,6 +192,4 @@ public static class EngineLog
         LogKind.Log => PrintPlainLines,
         _ => true,
     };
-
-    private static string CallerStack() => new StackTrace(2, true).ToString();
 }

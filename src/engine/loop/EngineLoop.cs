@@ -17,9 +17,6 @@ public static partial class EngineLoop
     private static double _fixedAccumulator;
     private static bool _running;
 
-    /// <summary>Physics steps in the last frame.</summary>
-    public static int LastPhysicsSteps { get; private set; }
-
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds. A frame inside a frame is refused.</summary>
     public static void RunFrame(float deltaSeconds)
     {
@@ -89,12 +86,10 @@ public static partial class EngineLoop
     private static void RunPhysics()
     {
         _fixedAccumulator += Math.Min(Time.DeltaTime, Time.MaximumDeltaTime);
-        var steps = 0;
         // A small tolerance so that 0.02 s frames give exactly one step despite float rounding.
         while (_fixedAccumulator >= Time.FixedDeltaTime - 1e-6)
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
-            steps++;
             Time.FixedSinceStart += Time.FixedDeltaTime;
             Time.InFixedStep = true;
             try
@@ -107,7 +102,6 @@ public static partial class EngineLoop
                 Time.InFixedStep = false;
             }
         }
-        LastPhysicsSteps = steps;
     }
 
     /// <summary>Puts every engine-wide state back to its start: scenes, objects, time, input, queues and hooks.</summary>
@@ -115,7 +109,6 @@ public static partial class EngineLoop
     {
         _fixedAccumulator = 0;
         _running = false;
-        LastPhysicsSteps = 0;
         ClearHooks();
         SceneManager.Reset();
         SceneWorld.Reset();
@@ -134,7 +127,6 @@ public static partial class EngineLoop
         InputFeed.Reset();
         Taps.Reset();
         Screen.Reset();
-        Layers.Reset();
         Time.Reset();
         FrameRate.Reset();
         MainThreadQueue.Reset();

@@ -93,7 +93,7 @@ public sealed partial class WebRequest
     {
         using var stall = CancellationTokenSource.CreateLinkedTokenSource(token);
         stall.CancelAfter(StallSpan);
-        using var message = new HttpRequestMessage(Method == "HEAD" ? HttpMethod.Head : HttpMethod.Get, Url);
+        using var message = new HttpRequestMessage(HttpMethod.Get, Url);
         using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, stall.Token).ConfigureAwait(false);
         var code = (int)response.StatusCode;
         _answered = code;
@@ -104,10 +104,6 @@ public sealed partial class WebRequest
         var failure = response.IsSuccessStatusCode
             ? string.Empty
             : "HTTP/" + response.Version.ToString(2) + " " + code.ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
-        if (_target == Target.None)
-        {
-            return new Outcome(code, failure);
-        }
         if (failure.Length == 0 && ContentLength > MaxBytes)
         {
             return new Outcome(code, "the answer announces " + ByteCount(ContentLength) + ", more than the limit of " + ByteCount(MaxBytes));
@@ -130,13 +126,6 @@ public sealed partial class WebRequest
     {
         switch (_target)
         {
-            case Target.File:
-                using (var file = WholeFile.Begin(FilePath!))
-                {
-                    await Copy(body, file.Stream, stall, token).ConfigureAwait(false);
-                    file.Commit();
-                }
-                return new Outcome(code, string.Empty);
             case Target.Picture:
                 var encoded = await Collect(body, stall, token).ConfigureAwait(false);
                 try

@@ -7,7 +7,7 @@ using Pelko.Engine.Scene;
 namespace Pelko.Engine.Net;
 
 /// <summary>
-/// One GET or HEAD of a "file://" or "http(s)://" URL, into memory, into a picture or into a file. The
+/// One GET of a "file://" or "http(s)://" URL, into memory, into a picture or into a bundle. The
 /// transfer runs off the main thread; <see cref="IsDone"/>, the results and <see cref="Completed"/> change
 /// only on the main thread, in a later frame, through the main-thread queue. A transfer that
 /// receives nothing for <see cref="StallTimeoutSeconds"/> fails. A routine can yield the request to wait for it.
@@ -22,21 +22,16 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
     private long _expected = -1;
     private bool _sent;
 
-    private WebRequest(string url, string method, Target target, string? filePath = null, int maxPictureSize = 0)
+    private WebRequest(string url, Target target, int maxPictureSize = 0)
     {
         Url = url ?? string.Empty;
-        Method = method;
         _target = target;
-        FilePath = filePath;
         _maxPictureSize = maxPictureSize;
         StallTimeoutSeconds = DefaultStallTimeoutSeconds;
         MaxBytes = target == Target.Picture ? Bundle.Limits.MaxPictureFileBytes : Bundle.Limits.MaxFileBytes;
     }
 
     public string Url { get; }
-
-    /// <summary>"GET" or "HEAD".</summary>
-    public string Method { get; }
 
     /// <summary>Seconds without a byte before the transfer fails; set it before <see cref="Send"/>.</summary>
     public float StallTimeoutSeconds { get; set; }
@@ -88,9 +83,6 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
     /// <summary>The opened bundle of a <see cref="GetBundle"/> request; the caller unloads it.</summary>
     public Bundle? Bundle { get; private set; }
 
-    /// <summary>Where a <see cref="DownloadToFile"/> request writes.</summary>
-    public string? FilePath { get; }
-
     /// <summary>Raised once on the main thread when the request is done; a handler added after that runs at once.</summary>
     public event Action<WebRequest>? Completed
     {
@@ -106,22 +98,16 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
     internal Task Work { get; private set; } = Task.CompletedTask;
 
     /// <summary>A GET into memory.</summary>
-    public static WebRequest Get(string url) => new(url, "GET", Target.Memory);
-
-    /// <summary>A HEAD: only the size and status, no body.</summary>
-    public static WebRequest Head(string url) => new(url, "HEAD", Target.None);
+    public static WebRequest Get(string url) => new(url, Target.Memory);
 
     /// <summary>A GET whose PNG or JPEG body is decoded off the main thread (scaled down to <paramref name="maxSize"/> when above 0).</summary>
-    public static WebRequest GetTexture(string url, int maxSize = 0) => new(url, "GET", Target.Picture, maxPictureSize: maxSize);
+    public static WebRequest GetTexture(string url, int maxSize = 0) => new(url, Target.Picture, maxPictureSize: maxSize);
 
     /// <summary>
     /// A GET of a bundle file, opened off the main thread into <see cref="Bundle"/>; the bundle is refused
     /// like any other open of the same file or URL while it is open.
     /// </summary>
-    public static WebRequest GetBundle(string url) => new(url, "GET", Target.Bundle);
-
-    /// <summary>A GET streamed into <paramref name="path"/>: written beside it first and moved over it only when complete.</summary>
-    public static WebRequest DownloadToFile(string url, string path) => new(url, "GET", Target.File, path);
+    public static WebRequest GetBundle(string url) => new(url, Target.Bundle);
 
     /// <summary>
     /// Whether a GET of the "file://" <paramref name="url"/> would read it: a regular file of at most
@@ -158,7 +144,7 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
         Bytes = null;
     }
 
-    public override string ToString() => Method + " " + Url;
+    public override string ToString() => "GET " + Url;
 
     private void Finish(Outcome outcome)
     {
@@ -181,11 +167,9 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
 
     private enum Target
     {
-        None,
         Memory,
         Picture,
         Bundle,
-        File,
     }
 
     private sealed record Outcome(int Code, string Error, byte[]? Bytes = null, Texture? Picture = null, object? Archive = null, string BundleKey = "");

@@ -111,7 +111,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Seconds since the last (re)start.</summary>
     public float Time => _simulation?.Time ?? 0f;
 
-    /// <summary>Starts emitting; after <see cref="Stop"/> it goes on from where it was, a finished one-shot cycle from its start.</summary>
+    /// <summary>Starts emitting; a finished one-shot cycle starts again from its start.</summary>
     public void Play()
     {
         var fresh = _simulation is null;
@@ -125,28 +125,6 @@ public sealed partial class ParticleSystem : Component
         if (fresh && Prewarm && Loop)
         {
             PrewarmCycle(s);
-        }
-    }
-
-    /// <summary>Stops emitting; live particles go on to the end of their lives unless <paramref name="clear"/>.</summary>
-    public void Stop(bool clear = false)
-    {
-        if (_simulation is { } s)
-        {
-            s.Playing = false;
-            if (clear)
-            {
-                s.Count = 0;
-            }
-        }
-    }
-
-    /// <summary>Removes every live particle; emission goes on if playing.</summary>
-    public void Clear()
-    {
-        if (_simulation is { } s)
-        {
-            s.Count = 0;
         }
     }
 

@@ -14,13 +14,8 @@ public static partial class Application
 
     private static string _version = DefaultVersion;
     private static string _persistentDataPath = string.Empty;
-    private static string _temporaryCachePath = string.Empty;
-    private static string _streamingAssetsPath = string.Empty;
 
     public static RuntimePlatform Platform => RuntimePlatform.Android;
-
-    /// <summary>Always true: the runtime has no editing mode.</summary>
-    public static bool IsPlaying => true;
 
     /// <summary>Always false: nothing here runs inside an editor.</summary>
     public static bool IsEditor => false;
@@ -39,28 +34,11 @@ public static partial class Application
         set => _persistentDataPath = Folder(value);
     }
 
-    /// <summary>A writable folder for files that may be thrown away at any time.</summary>
-    public static string TemporaryCachePath
-    {
-        get => _temporaryCachePath;
-        set => _temporaryCachePath = Folder(value);
-    }
-
-    /// <summary>The application's packaged read-only data.</summary>
-    public static string StreamingAssetsPath
-    {
-        get => _streamingAssetsPath;
-        set => _streamingAssetsPath = Folder(value);
-    }
-
     /// <summary>How the device reaches the internet, as the host last answered; via the local network until it does.</summary>
     public static Reachability InternetReachability { get; set; } = Reachability.LocalNetwork;
 
     /// <summary>True once <see cref="Quit"/> was asked; the host ends its frame loop when it sees it.</summary>
     public static bool QuitRequested { get; private set; }
-
-    /// <summary>Raised once, at the first <see cref="Quit"/>. The host's frame loop may listen instead of polling.</summary>
-    public static event Action? Quitting;
 
     /// <summary>
     /// Asks the host to end the frame loop after the current frame. The components' quit steps run when
@@ -74,27 +52,15 @@ public static partial class Application
         }
         QuitRequested = true;
         EngineLog.Log("Application: quit asked");
-        try
-        {
-            Quitting?.Invoke();
-        }
-        catch (Exception failure)
-        {
-            EngineLog.Exception(failure);
-        }
     }
 
     internal static void Reset()
     {
         _version = DefaultVersion;
         _persistentDataPath = string.Empty;
-        _temporaryCachePath = string.Empty;
-        _streamingAssetsPath = string.Empty;
         InternetReachability = Reachability.LocalNetwork;
         QuitRequested = false;
-        Quitting = null;
         ResetUrlOpener();
-        ResetLocale();
     }
 
     private static string Folder(string? value)

@@ -7,9 +7,6 @@ namespace Pelko.Engine.Platform;
 /// </summary>
 public static class SystemInfo
 {
-    /// <summary>Text of a fact that the device does not tell.</summary>
-    public const string Unsupported = "n/a";
-
     private static DeviceFacts? _facts;
 
     public static string DeviceModel => Facts.Model;

@@ -9,10 +9,6 @@ public readonly record struct Color(byte Red, byte Green, byte Blue, byte Alpha 
 
     public static Color Black => new(0, 0, 0);
 
-    public static Color Transparent => new(0, 0, 0, 0);
-
-    public Color WithAlpha(byte alpha) => this with { Alpha = alpha };
-
     /// <summary>"#aarrggbb", alpha first, in lower case.</summary>
     public override string ToString() => $"#{Alpha:x2}{Red:x2}{Green:x2}{Blue:x2}";
 

@@ -108,10 +108,6 @@ public sealed class GlFrameSurface : IFrameSurface
         _context.Flush();
     }
 
-    public RenderTarget? CreateTarget(int width, int height) => RenderTarget.Create(width, height, _context);
-
-    public Picture? Snapshot() => Picture.Of(RasterImage.Take(_surface?.Snapshot()));
-
     public void Dispose()
     {
         _surface?.Dispose();

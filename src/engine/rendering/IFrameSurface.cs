@@ -4,7 +4,7 @@ namespace Pelko.Engine.Rendering;
 
 /// <summary>
 /// Where a frame is drawn: the window's GL framebuffer or raster memory. The window owns the
-/// surface and resizes it with itself; render targets made here share its kind.
+/// surface and resizes it with itself; render targets made during a frame share its GPU.
 /// </summary>
 public interface IFrameSurface : IDisposable
 {
@@ -23,10 +23,4 @@ public interface IFrameSurface : IDisposable
 
     /// <summary>Sends what was drawn to its destination (GPU commands, or nothing for raster).</summary>
     void Flush();
-
-    /// <summary>An offscreen surface of the same kind; null when it cannot be made.</summary>
-    RenderTarget? CreateTarget(int width, int height);
-
-    /// <summary>The pixels drawn so far, as a picture owned by the caller.</summary>
-    Picture? Snapshot();
 }

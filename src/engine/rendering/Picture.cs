@@ -24,9 +24,6 @@ public sealed class Picture : IDisposable
 
     public int Height { get; }
 
-    // False once disposed or handed to a texture.
-    public bool HasPixels => _image is not null;
-
     internal SKImage Image => _image ?? throw new ObjectDisposedException(nameof(Picture), "The picture was disposed or given to a texture.");
 
     /// <summary>The colour of one pixel, not premultiplied; (0, 0) is the top-left corner.</summary>

@@ -65,8 +65,7 @@ public sealed class RasterFrameSurface : IFrameSurface
 
     public void Flush() => _surface.Flush();
 
-    public RenderTarget? CreateTarget(int width, int height) => RenderTarget.Create(width, height);
-
+    /// <summary>The pixels drawn so far, as a picture owned by the caller.</summary>
     public Picture? Snapshot() => Picture.Of(_surface.Snapshot());
 
     /// <summary>The colour of one pixel, unpremultiplied.</summary>

@@ -76,13 +76,6 @@ public sealed partial class Texture
         return new Texture(image, original.Width, original.Height, name, opaque);
     }
 
-    /// <summary>
-    /// Decodes on a worker thread, as local work: a headless frame waits for it, so the task is complete in
-    /// the frame after the one that started it. The caller brings the result back to the main thread.
-    /// </summary>
-    public static Task<Texture?> DecodeAsync(byte[] encoded, int maxSize = 0, string name = "", CancellationToken cancel = default) =>
-        LocalWork.Run(() => cancel.IsCancellationRequested ? null : Decode(encoded, maxSize, name), cancel);
-
     /// <summary>The size that keeps the aspect and has no side above <paramref name="maxSize"/>; 0 or less means no limit.</summary>
     public static (int Width, int Height) FitWithin(int width, int height, int maxSize)
     {

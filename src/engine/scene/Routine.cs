@@ -4,7 +4,7 @@ namespace Pelko.Engine.Scene;
 
 /// <summary>
 /// A resumable routine started on a component. Its body yields null (next frame), a <see cref="WaitSeconds"/>,
-/// <see cref="WaitForEndOfFrame"/>, a <see cref="WaitUntil"/> or any <see cref="IRoutineWait"/>, another
+/// <see cref="WaitForEndOfFrame"/>, any other <see cref="IRoutineWait"/> (a web request, say), another
 /// routine, or a nested <see cref="IEnumerator"/> (run as a child routine). It ends when the body ends,
 /// when it throws (logged), when it is stopped, or when its object is deactivated or destroyed.
 /// </summary>

@@ -20,13 +20,3 @@ public sealed class WaitForEndOfFrame
     /// <summary>One shared instance; it carries no state.</summary>
     public static readonly WaitForEndOfFrame Instance = new();
 }
-
-/// <summary>Yielded by a routine: resume in the first later frame in which the predicate holds.</summary>
-public sealed class WaitUntil : IRoutineWait
-{
-    private readonly Func<bool> _predicate;
-
-    public WaitUntil(Func<bool> predicate) => _predicate = predicate;
-
-    public bool KeepWaiting => !_predicate();
-}

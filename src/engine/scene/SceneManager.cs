@@ -43,8 +43,6 @@ public static partial class SceneManager
     /// <summary>Registers (or replaces) the builder of scene <paramref name="name"/>.</summary>
     public static void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
-    public static bool IsRegistered(string name) => _builders.ContainsKey(name);
-
     /// <summary>Builds the scene now, beside those loaded; it becomes active when none is. Null for an unknown name.</summary>
     public static Scene? Load(string name)
     {

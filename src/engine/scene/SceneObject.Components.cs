@@ -7,20 +7,6 @@ public sealed partial class SceneObject
     public T AddComponent<T>()
         where T : Component, new() => (T)Attach(new T());
 
-    /// <summary>
-    /// Adds a component of a type known only at run time; it needs a public parameterless constructor.
-    /// Null, with an error line, for a type that cannot be made.
-    /// </summary>
-    public Component? AddComponent(Type type)
-    {
-        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
-        {
-            EngineLog.Error("AddComponent: " + type.FullName + " is not a component type with a parameterless constructor");
-            return null;
-        }
-        return Attach((Component)Activator.CreateInstance(type)!);
-    }
-
     public T? GetComponent<T>()
         where T : class
     {

@@ -71,15 +71,6 @@ public sealed partial class SceneObject
         return copy;
     }
 
-    /// <summary>A copy of one component's object; returns the copy's component at the same place.</summary>
-    public static T Instantiate<T>(T template, SceneObject? parent = null)
-        where T : Component
-    {
-        var copy = TemplateCopier.Copy(template.Object, out var map);
-        Place(copy, parent, worldPositionStays: false);
-        return (T)map[template];
-    }
-
     private static void Place(SceneObject copy, SceneObject? parent, bool worldPositionStays)
     {
         if (parent is not null && !parent.IsDestroyed)

@@ -34,9 +34,6 @@ public sealed class SceneOperation : IRoutineWait
     /// <summary>Whether a load may finish once it is ready; false holds it at <see cref="HeldProgress"/>.</summary>
     public bool AllowActivation { get; set; } = true;
 
-    /// <summary>Raised once, when the operation is done.</summary>
-    public event Action<SceneOperation>? Completed;
-
     bool IRoutineWait.KeepWaiting => !IsDone;
 
     internal int RequestedFrame { get; } = Time.FrameCount;
@@ -45,15 +42,5 @@ public sealed class SceneOperation : IRoutineWait
     {
         Progress = 1f;
         IsDone = true;
-        var completed = Completed;
-        Completed = null;
-        try
-        {
-            completed?.Invoke(this);
-        }
-        catch (Exception failure)
-        {
-            EngineLog.Exception(failure);
-        }
     }
 }

@@ -42,9 +42,6 @@ public static class Screen
         }
     }
 
-    /// <summary>The orientation actually shown (never <see cref="ScreenOrientation.AutoRotation"/>).</summary>
-    public static ScreenOrientation CurrentOrientation => _orientation;
-
     public static bool AutorotateToPortrait { get; set; } = true;
 
     public static bool AutorotateToPortraitUpsideDown { get; set; } = true;

@@ -58,15 +58,13 @@ public sealed partial class Dropdown : Selectable
     public int Value
     {
         get => _value;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     public bool IsExpanded => SceneObject.IsAlive(_list);
 
     /// <summary>The open list; null while closed.</summary>
     public SceneObject? List => IsExpanded ? _list : null;
-
-    public void SetValueWithoutNotify(int value) => Set(value, notify: false);
 
     public void AddOptions(IEnumerable<string> texts)
     {
@@ -75,24 +73,6 @@ public sealed partial class Dropdown : Selectable
         {
             Add(new DropdownOption(text ?? string.Empty));
         }
-        RefreshShownValue();
-    }
-
-    public void AddOptions(IEnumerable<DropdownOption> options)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        foreach (var option in options)
-        {
-            Add(option ?? new DropdownOption(string.Empty));
-        }
-        RefreshShownValue();
-    }
-
-    public void ClearOptions()
-    {
-        _optionTexts.Clear();
-        _optionImages.Clear();
-        _value = 0;
         RefreshShownValue();
     }
 
@@ -147,7 +127,7 @@ public sealed partial class Dropdown : Selectable
         }
     }
 
-    private void Set(int value, bool notify)
+    private void Set(int value)
     {
         var next = Clamp(value);
         if (next == _value)
@@ -157,10 +137,7 @@ public sealed partial class Dropdown : Selectable
         }
         _value = next;
         RefreshShownValue();
-        if (notify)
-        {
-            OnValueChanged.Invoke(next);
-        }
+        OnValueChanged.Invoke(next);
     }
 
     private int Clamp(int value) => OptionCount == 0 ? 0 : Math.Clamp(value, 0, OptionCount - 1);

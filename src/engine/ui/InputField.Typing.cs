@@ -44,7 +44,7 @@ public sealed partial class InputField
                     break;
             }
         }
-        Set(_typing.ToString(), notify: true);
+        Set(_typing.ToString());
         if (end)
         {
             DeactivateInputField();
@@ -59,7 +59,7 @@ public sealed partial class InputField
         }
         _typing.Clear().Append(_text);
         RemoveLast(_typing);
-        Set(_typing.ToString(), notify: true);
+        Set(_typing.ToString());
     }
 
     // One character, both halves when it is made of two code units.

@@ -38,7 +38,7 @@ public sealed partial class InputField : Selectable
     public string Text
     {
         get => _text;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     /// <summary>Most UTF-16 characters kept; 0 for no limit. Setting a limit cuts a longer text.</summary>
@@ -48,13 +48,11 @@ public sealed partial class InputField : Selectable
         set
         {
             _characterLimit = Math.Max(value, 0);
-            Set(_text, notify: true);
+            Set(_text);
         }
     }
 
     public bool IsFocused => ReferenceEquals(_focused, this);
-
-    public void SetTextWithoutNotify(string value) => Set(value, notify: false);
 
     /// <summary>Focuses the field for typing; another focused field ends its edit first.</summary>
     public void ActivateInputField()
@@ -99,7 +97,7 @@ public sealed partial class InputField : Selectable
         }
         if (InputState.GetKeyDown("Escape"))
         {
-            Set(_textAtFocus, notify: true);
+            Set(_textAtFocus);
             DeactivateInputField();
             return;
         }
@@ -141,7 +139,7 @@ public sealed partial class InputField : Selectable
         return hit is null || !hit.Object.IsChildOf(Object);
     }
 
-    private void Set(string? value, bool notify)
+    private void Set(string? value)
     {
         var next = Limited(value ?? string.Empty);
         if (next == _text)
@@ -150,10 +148,7 @@ public sealed partial class InputField : Selectable
         }
         _text = next;
         Show();
-        if (notify)
-        {
-            OnValueChanged.Invoke(next);
-        }
+        OnValueChanged.Invoke(next);
     }
 
     private void Show()

@@ -18,9 +18,6 @@ public sealed class PointerEvent
     /// <summary>Movement since the last frame, in screen pixels.</summary>
     public Vector2 Delta { get; internal set; }
 
-    /// <summary>The element the press hit.</summary>
-    public Graphic? PressedGraphic { get; internal set; }
-
     public bool Dragging { get; internal set; }
 
     /// <summary>The camera of the canvas that was hit; null for an overlay.</summary>

@@ -46,7 +46,6 @@ internal static class PointerRouter
         _press = null;
         _drag = null;
         _down = false;
-        _pointer.PressedGraphic = null;
         _pointer.Dragging = false;
         DragThreshold = 10f;
     }
@@ -58,7 +57,6 @@ internal static class PointerRouter
         _pointer.Position = position;
         _pointer.PressPosition = position;
         _pointer.Delta = Vector2.Zero;
-        _pointer.PressedGraphic = hit;
         _pointer.Dragging = false;
         _press = hit is null ? null : UISystem.FindHandler<IPressHandler>(hit);
         _drag = hit is null ? null : UISystem.FindHandler<IDragHandler>(hit);
@@ -120,7 +118,6 @@ internal static class PointerRouter
             }
         }
 
-        _pointer.PressedGraphic = null;
         _pointer.Dragging = false;
     }
 

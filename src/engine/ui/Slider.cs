@@ -28,7 +28,7 @@ public sealed class Slider : Selectable, IDragHandler
         set
         {
             _minValue = value;
-            Set(_value, notify: true);
+            Set(_value);
         }
     }
 
@@ -38,7 +38,7 @@ public sealed class Slider : Selectable, IDragHandler
         set
         {
             _maxValue = value;
-            Set(_value, notify: true);
+            Set(_value);
         }
     }
 
@@ -49,14 +49,14 @@ public sealed class Slider : Selectable, IDragHandler
         set
         {
             _wholeNumbers = value;
-            Set(_value, notify: true);
+            Set(_value);
         }
     }
 
     public float Value
     {
         get => _value;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     /// <summary>The value as 0 to 1 between the ends.</summary>
@@ -65,8 +65,6 @@ public sealed class Slider : Selectable, IDragHandler
         get => _maxValue == _minValue ? 0f : Math.Clamp((_value - _minValue) / (_maxValue - _minValue), 0f, 1f);
         set => Value = _minValue + ((_maxValue - _minValue) * Math.Clamp(value, 0f, 1f));
     }
-
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
     void IDragHandler.OnBeginDrag(PointerEvent pointer)
     {
@@ -105,7 +103,7 @@ public sealed class Slider : Selectable, IDragHandler
         NormalizedValue = Direction.Reversed() ? 1f - fraction : fraction;
     }
 
-    private void Set(float value, bool notify)
+    private void Set(float value)
     {
         var low = Math.Min(_minValue, _maxValue);
         var high = Math.Max(_minValue, _maxValue);
@@ -118,7 +116,7 @@ public sealed class Slider : Selectable, IDragHandler
         var changed = value != _value;
         _value = value;
         ShowValue();
-        if (changed && notify)
+        if (changed)
         {
             OnValueChanged.Invoke(value);
         }

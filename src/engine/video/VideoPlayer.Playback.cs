@@ -96,7 +96,7 @@ public sealed partial class VideoPlayer
         }
         else if (IsPlaying && IsActiveAndEnabled)
         {
-            Advance(FrameClock.DeltaTime * (double)_speed);
+            Advance(FrameClock.DeltaTime);
         }
 
         PreStartNextPass();
@@ -176,8 +176,6 @@ public sealed partial class VideoPlayer
             IsPlaying = false;
             _atEnd = true;
         }
-
-        Raise(EndReached);
     }
 
     // A looping video's next pass starts decoding shortly before this one ends, so it has frames when it is due.

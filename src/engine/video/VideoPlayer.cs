@@ -10,8 +10,8 @@ namespace Pelko.Engine.Video;
 /// processes off the main thread; frames are shown by the frame clock (scaled time), in the animation
 /// stage. A looping video goes round without a gap: the next pass is decoding before this one ends.
 /// Deactivating the object stops the player; destroying it ends its decoders and releases its pictures.
-/// Failures (no ffmpeg, a missing file, a file that is no video) are logged once and reported through
-/// <see cref="ErrorReceived"/>; the player then does nothing until it is asked again.
+/// Failures (no ffmpeg, a missing file, a file that is no video) are logged once; the player then does
+/// nothing until it is asked again.
 /// </summary>
 public sealed partial class VideoPlayer : Component
 {
@@ -19,7 +19,6 @@ public sealed partial class VideoPlayer : Component
     private const double PreStartSeconds = 1.0;
 
     private string _url = string.Empty;
-    private float _speed = 1f;
     private RenderTarget? _target;
     private bool _released;
     // Prepared is to be raised again at the next step.
@@ -27,12 +26,6 @@ public sealed partial class VideoPlayer : Component
 
     /// <summary>Raised once the video's size is known and its first frame is in <see cref="Texture"/>.</summary>
     public event Action<VideoPlayer>? Prepared;
-
-    /// <summary>Raised each time the end of the video is reached, looping or not.</summary>
-    public event Action<VideoPlayer>? EndReached;
-
-    /// <summary>Raised with the reason when the video cannot be prepared or decoded.</summary>
-    public event Action<VideoPlayer, string>? ErrorReceived;
 
     /// <summary>
     /// A "file:" URL (spaces, "#", "%" and other letters may stand as they are, or be escaped) or a
@@ -59,13 +52,6 @@ public sealed partial class VideoPlayer : Component
     /// naming it. Looks at the file without opening it, so it never waits for a pipe or a device.
     /// </summary>
     public static bool CheckSource(string url, out string reason) => VideoTools.TryResolveSource(url, out _, out reason);
-
-    /// <summary>Video seconds per scaled second of the frame clock; 0 holds the picture, and less counts as 0.</summary>
-    public float PlaybackSpeed
-    {
-        get => _speed;
-        set => _speed = float.IsFinite(value) && value > 0f ? value : 0f;
-    }
 
     /// <summary>
     /// Largest decoded frame, in pixels, when there is no <see cref="TargetTexture"/>: larger videos are
@@ -159,13 +145,6 @@ public sealed partial class VideoPlayer : Component
         IsPlaying = true;
     }
 
-    /// <summary>Holds the clock and the picture; decoders stay ready.</summary>
-    public void Pause()
-    {
-        IsPlaying = false;
-        _playRequested = false;
-    }
-
     /// <summary>Ends decoding and puts the clock back to 0; the last frame stays in <see cref="Texture"/>.</summary>
     public void Stop()
     {
@@ -228,15 +207,6 @@ public sealed partial class VideoPlayer : Component
         {
             VideoSystem.MissingToolReported = true;
             EngineLog.Error(message);
-        }
-
-        try
-        {
-            ErrorReceived?.Invoke(this, message);
-        }
-        catch (Exception failure)
-        {
-            EngineLog.Exception(failure);
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class DebugTestButtonTests : BridgeFixture
         window.OnButton5Msg();
         foreach (var record in Records.Where(r => r.StartsWith("AndroidBridge -> initEnv: {", StringComparison.Ordinal)))
         {
-            sent.Add(JsonMapper.FromJson<EnvData>(record["AndroidBridge -> initEnv: ".Length..])!);
+            sent.Add(Json.Read<EnvData>(record["AndroidBridge -> initEnv: ".Length..])!);
         }
 
         Assert.Equal(

@@ -225,7 +225,7 @@ public sealed class AvatarDisplayTests : SceneFixture
 
         var json = Avatars.GetRoleRegional();
 
-        var texts = Pelko.Engine.Data.JsonMapper.FromJson<AvatarTouchArea>(json)!.coordinate;
+        var texts = Json.Read<AvatarTouchArea>(json)!.coordinate;
         Assert.Equal(4, texts.Count);
         var points = texts.Select(t => t.Split(',').Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray()).ToArray();
         // upper left, upper right, lower left, lower right, with y counted from the top.

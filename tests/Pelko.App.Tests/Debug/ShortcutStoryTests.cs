@@ -47,7 +47,7 @@ public sealed class ShortcutStoryTests : DebugFixture
         Press("C");
 
         var sent = Records.Where(r => r.StartsWith("AndroidBridge -> initEnv: {", StringComparison.Ordinal))
-            .Select(r => JsonMapper.FromJson<Pelko.App.Bridge.EnvData>(r["AndroidBridge -> initEnv: ".Length..])!).ToList();
+            .Select(r => Json.Read<Pelko.App.Bridge.EnvData>(r["AndroidBridge -> initEnv: ".Length..])!).ToList();
         Assert.Equal([("10001", 1), ("10004", 1)], sent.Select(e => (e.sceneCode, e.mId)));
         Assert.All(sent, e => Assert.Null(e.avatarCode));
         Assert.Equal([1], focus);

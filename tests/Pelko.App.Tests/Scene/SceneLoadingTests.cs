@@ -287,7 +287,7 @@ public sealed class SceneLoadingTests : SceneFixture
         SharedPrefsManager.Instance.SaveSceneConfig(10003, null);
         SceneObject.DestroyImmediate(wallpaper.Object);
 
-        var saved = Pelko.Engine.Data.JsonMapper.FromJson<SceneConfigModel>(Host.Prefs["SceneConfig10004"].AsString()!)!;
+        var saved = Json.Read<SceneConfigModel>(Host.Prefs["SceneConfig10004"].AsString()!)!;
         Assert.Equal(new Vector3(0.25f, 0f, 2f), saved.bgPosition);
         Assert.Equal(("wall.png", 3, 90), (saved.bgSrcPath, saved.bgType, saved.rotation));
         Assert.Equal(["s1.png"], saved.spaceBgs);

@@ -224,7 +224,7 @@ public sealed class BootStoryTests : AppFixture
     {
         BootMainScene(updateRes: true);
 
-        var record = Pelko.Engine.Data.JsonMapper.FromJson<Payload>("{\"code\":10001,\"mId\":\" -7 \",\"alpha\":1}");
+        var record = Json.Read<Payload>("{\"code\":10001,\"mId\":\" -7 \",\"alpha\":1}");
 
         Assert.Equal(("10001", -7, 1f), (record!.code, record.mId, record.alpha));
     }

@@ -230,6 +230,9 @@ public sealed class LogManagerTests : AppFixture
         KeshConstValueReader.Load(document["Root"]);
     }
 
+    // The generic component adder, for control types known only at run time.
+    private static readonly MethodInfo AddComponent = typeof(SceneObject).GetMethod(nameof(SceneObject.AddComponent))!;
+
     // A window object with one child per bound field of the window, carrying that field's kind of control.
     private SceneObject WindowObject()
     {
@@ -240,7 +243,7 @@ public sealed class LogManagerTests : AppFixture
         foreach (var field in fields)
         {
             var child = new SceneObject(field.Name, window);
-            object target = field.FieldType == typeof(SceneObject) ? child : child.AddComponent(field.FieldType)!;
+            object target = field.FieldType == typeof(SceneObject) ? child : AddComponent.MakeGenericMethod(field.FieldType).Invoke(child, null)!;
             controls.ctrlItemDatas.Add(new CtrlItemData { name = field.Name, targets = [target] });
         }
         window.FindChild("TextObj_Z")!.AddComponent<Text>();

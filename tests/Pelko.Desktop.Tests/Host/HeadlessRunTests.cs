@@ -86,7 +86,7 @@ public sealed class HeadlessRunTests : IDisposable
         {
             if (decode is null)
             {
-                decode = Pelko.Engine.Rendering.Texture.DecodeAsync(picture, name: "teal");
+                decode = LocalWork.Run(() => Pelko.Engine.Rendering.Texture.Decode(picture, name: "teal"));
                 return;
             }
 

@@ -2,6 +2,7 @@ using Pelko.Engine.Animation;
 using Pelko.Engine.Puppet;
 using Pelko.Engine.Scene;
 using Pelko.Engine.Tests.Puppet;
+using Pelko.Tests.Support;
 using PuppetComponent = Pelko.Engine.Puppet.Puppet;
 
 namespace Pelko.Engine.Tests.Animation;
@@ -76,22 +77,17 @@ public sealed class AnimatorTests : PuppetFixture
     }
 
     [Fact]
-    public void Clip_lengths_are_found_by_exact_name_and_unknown_names_are_refused()
+    public void Unknown_triggers_and_states_are_refused()
     {
         var (_, animator) = Figure();
 
-        Assert.Equal(1f, animator.GetClipLength("wave"));
-        Assert.Equal(2f, animator.GetClipLength("idle"));
-        Assert.Equal(0f, animator.GetClipLength("Wave"));
-        Assert.Equal(0f, animator.GetClipLength(""));
-        Assert.Equal(0f, animator.GetClipLength(null));
         Assert.False(animator.SetTrigger("Dance"));
         Assert.False(animator.Play("Dance"));
         Assert.Contains(LogLines, line => line.Contains("no trigger \"Dance\""));
     }
 
     [Fact]
-    public void Stop_holds_the_pose_and_rewind_starts_the_idle_state_again()
+    public void Stop_holds_the_pose_and_play_starts_a_state_again()
     {
         var (_, animator) = Figure();
         animator.SetTrigger("Wave");
@@ -103,7 +99,7 @@ public sealed class AnimatorTests : PuppetFixture
         Assert.Equal(held, animator.CurrentClip);
         Assert.False(animator.IsPlaying);
 
-        animator.Rewind();
+        Assert.True(animator.Play("Idle"));
         Assert.Equal(new AnimatorClipInfo("idle", 2f, 0f, 1f), animator.CurrentClip);
         Assert.True(animator.IsPlaying);
     }
@@ -177,7 +173,7 @@ public sealed class AnimatorTests : PuppetFixture
     private static (PuppetComponent Puppet, Animator Animator) Figure(AnimatorControllerData? controller = null)
     {
         var root = new SceneObject("figure");
-        var puppet = PuppetBuilder.Populate(root, TestRig.Compile(TestRig.Figure()), null, AnimatorController.FromData(controller ?? Controller()));
+        var puppet = PuppetTree.Populate(root, TestRig.Compile(TestRig.Figure()), null, AnimatorController.FromData(controller ?? Controller()));
         return (puppet, root.GetComponent<Animator>()!);
     }
 }

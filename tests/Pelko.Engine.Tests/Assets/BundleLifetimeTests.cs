@@ -9,24 +9,10 @@ namespace Pelko.Engine.Tests.Assets;
 public sealed class BundleLifetimeTests : AssetsFixture
 {
     [Fact]
-    public void Asynchronous_loads_finish_on_the_main_thread_in_the_order_asked()
+    public void Asynchronous_asset_loads_finish_on_the_main_thread_in_the_order_asked()
     {
-        var big = Save("big.bundle", new BundleWriter().AddBlob("b", new byte[4 << 20]).ToBytes());
-        var small = Save("small.bundle", BundleRoundTripTests.Everything().ToBytes());
+        var bundle = Bundle.LoadFromFile(Save("small.bundle", BundleRoundTripTests.Everything().ToBytes()))!;
         var finished = new List<string>();
-
-        var first = Bundle.LoadFromFileAsync(big);
-        var second = Bundle.LoadFromFileAsync(small);
-        first.Completed += _ => finished.Add("big");
-        second.Completed += _ => finished.Add("small");
-        WaitForWorkers(first, second);
-
-        // Read and checked, but nothing is seen before the main thread's queue runs.
-        Assert.False(first.IsDone || second.IsDone);
-        Frames(1);
-        Assert.Equal(["big", "small"], finished);
-        Assert.Equal(string.Empty, first.Error);
-        var bundle = second.Bundle!;
 
         var template = bundle.LoadAssetAsync<SceneObject>("PELKO");
         var voice = bundle.LoadAssetAsync<AudioClip>("voice");
@@ -36,10 +22,13 @@ public sealed class BundleLifetimeTests : AssetsFixture
         voice.Completed += _ => finished.Add("voice");
         wrong.Completed += _ => finished.Add("wrong");
         missing.Completed += _ => finished.Add("missing");
-        Settle(template, voice, wrong, missing);
+        WaitForWorkers(template, voice, wrong, missing);
 
-        Assert.Equal(["big", "small", "template", "voice", "wrong", "missing"], finished);
-        var root = template.GetAsset<SceneObject>()!;
+        // Read and checked, but nothing is seen before the main thread's queue runs.
+        Assert.False(template.IsDone || voice.IsDone || wrong.IsDone || missing.IsDone);
+        Frames(1);
+        Assert.Equal(["template", "voice", "wrong", "missing"], finished);
+        var root = (SceneObject)template.Asset!;
         Assert.Same(bundle.LoadAsset<SceneObject>("pelko"), root);
         Assert.Same(voice.Asset, root.GetComponent<Holder>()!.Voice);
         Assert.Same(bundle.LoadAsset<Sprite>("face"), root.GetComponent<Holder>()!.Picture);

@@ -157,11 +157,6 @@ public sealed class BundleRefusalTests : AssetsFixture
         Assert.False(Bundle.TryLoadFromFile(path, out _, out var error));
         Assert.Equal("bundle '" + path + "': is already open; unload it before opening it again", error);
         Assert.False(Bundle.TryLoadFromFile(Path.Combine(Folder, ".", "one.bundle"), out _, out _));
-        var late = Bundle.LoadFromFileAsync(path);
-        Settle(late);
-        Assert.True(late.IsDone);
-        Assert.Null(late.Bundle);
-        Assert.Contains("already open", late.Error);
 
         first.Unload(false);
         var again = Bundle.LoadFromFile(path)!;

@@ -49,7 +49,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
     {
         var bundle = Bundle.LoadFromFile(Save("all.bundle", Everything().ToBytes()))!;
 
-        Assert.Equal(["atlas", "data", "face", "model", "notes", "pelko", "pro", "voice"], bundle.GetAllAssetNames());
+        Assert.Equal(["atlas", "data", "face", "model", "notes", "pelko", "pro", "voice"], bundle.Index.Entries.Select(e => e.Name));
         var atlas = bundle.LoadAsset<Texture>("atlas")!;
         Assert.Equal((4, 2), (atlas.Width, atlas.Height));
         var face = bundle.LoadAsset<Sprite>("face")!;
@@ -125,7 +125,7 @@ public sealed class BundleRoundTripTests : AssetsFixture
     {
         var bundle = Bundle.LoadFromFile(Save("all.bundle", Everything().ToBytes()))!;
 
-        Assert.True(bundle.Contains("ATLAS"));
+        Assert.NotNull(bundle.Index.Find("ATLAS"));
         Assert.Same(bundle.LoadAsset("atlas"), bundle.LoadAsset<Texture>("Atlas"));
         Assert.Same(bundle.LoadAsset<SceneObject>("pelko"), bundle.LoadAsset<SceneObject>("PELKO"));
         Assert.Same(bundle.LoadAsset<Sprite>("Face")!.Texture, bundle.LoadAsset<Texture>("aTlAs"));

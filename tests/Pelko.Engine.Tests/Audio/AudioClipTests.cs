@@ -53,9 +53,9 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void Pcm16_is_scaled_to_unit_floats_and_extra_channels_are_dropped()
+    public void Extra_channels_are_dropped()
     {
-        var clip = AudioClip.FromPcm16([short.MinValue, 16384, 123, 0, -16384, 456], 3, 8000)!;
+        var clip = AudioClip.FromFloat([-1f, 0.5f, 0.25f, 0f, -0.5f, 0.75f], 3, 8000)!;
 
         Assert.Equal(2, clip.Channels);
         Assert.Equal(2, clip.FrameCount);

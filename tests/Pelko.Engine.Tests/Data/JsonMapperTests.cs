@@ -20,7 +20,7 @@ public sealed class JsonMapperTests : EngineFixture, IDisposable
     [Fact]
     public void Keys_fill_public_fields_and_properties_by_name_and_missing_ones_keep_their_defaults()
     {
-        var record = JsonMapper.FromJson<Payload>("""{ "mId": 5, "name": "x", "Flag": true, "unknown": [1, 2], "Tags": ["a"], "Place": { "x": 1, "Y": 2, "z": 3 } }""")!;
+        var record = Read("""{ "mId": 5, "name": "x", "Flag": true, "unknown": [1, 2], "Tags": ["a"], "Place": { "x": 1, "Y": 2, "z": 3 } }""")!;
 
         Assert.Equal((5, "x", true), (record.mId, record.name, record.Flag));
         Assert.Equal(["a"], record.Tags!);
@@ -48,7 +48,7 @@ public sealed class JsonMapperTests : EngineFixture, IDisposable
             RegisterApplicationConverters();
         }
 
-        var record = JsonMapper.FromJson<Payload>(json)!;
+        var record = Read(json)!;
 
         Assert.Equal((mId, name, scale), (record.mId, record.name, record.scale));
     }
@@ -60,7 +60,7 @@ public sealed class JsonMapperTests : EngineFixture, IDisposable
         Gen.Select(Gen.Int, Gen.String[Gen.Char[" \t\r\n"], 0, 3], Gen.Bool).Sample((value, pad, plus) =>
         {
             var text = pad + (plus && value >= 0 ? "+" : string.Empty) + value.ToString(CultureInfo.InvariantCulture) + pad;
-            var record = JsonMapper.FromJson<Payload>("{ \"mId\": " + JsonSerializer.Serialize(text) + ", \"name\": " + value.ToString(CultureInfo.InvariantCulture) + " }")!;
+            var record = Read("{ \"mId\": " + JsonSerializer.Serialize(text) + ", \"name\": " + value.ToString(CultureInfo.InvariantCulture) + " }")!;
             Assert.Equal(value, record.mId);
             Assert.Equal(value.ToString(CultureInfo.InvariantCulture), record.name);
         }, threads: 1);
@@ -84,12 +84,10 @@ public sealed class JsonMapperTests : EngineFixture, IDisposable
 
         Assert.False(JsonMapper.TryFromJson<Payload>(json, out _, out var error));
         Assert.StartsWith("JSON: ", error);
-        Assert.Null(JsonMapper.FromJson<Payload>(json));
-        Assert.Contains(LogLines, l => l.StartsWith("Warning: JSON: ", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void The_writer_keeps_full_precision_in_any_culture_and_the_text_form_is_short()
+    public void The_writer_keeps_full_precision_in_any_culture()
     {
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
@@ -99,15 +97,18 @@ public sealed class JsonMapperTests : EngineFixture, IDisposable
             var json = JsonMapper.ToJson(new Payload { mId = 3, name = "场景", scale = 0.1f, Place = new Vector3(1.5f, 0, -2), Ratio = 0.1 + 0.2 });
 
             Assert.Equal("""{"Ratio":0.30000000000000004,"Flag":false,"mId":3,"sceneCode":-1,"name":"场景","scale":0.1,"Tags":null,"Place":{"x":1.5,"y":0,"z":-2}}""", json);
-            Assert.Equal(0.30000000000000004, JsonMapper.FromJson<Payload>(json)!.Ratio);
-            Assert.Equal("0.3333333", NumberText.Of(1f / 3f));
-            Assert.Equal("0.333333333333333", NumberText.Of(1d / 3d));
-            Assert.Equal("1E+08", NumberText.Of(1e8f));
+            Assert.Equal(0.30000000000000004, Read(json)!.Ratio);
         }
         finally
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    private static Payload Read(string json)
+    {
+        Assert.True(JsonMapper.TryFromJson<Payload>(json, out var record, out var error), error);
+        return record!;
     }
 
     private static void RegisterApplicationConverters()

@@ -46,12 +46,10 @@ public sealed class InputStateTests : EngineFixture
         Frames(1);
         Assert.Equal(TouchPhase.Ended, InputState.GetTouch(0).Phase);
         Assert.True(InputState.GetMouseButtonUp(0));
-        Assert.True(InputState.GetKeyDown("F1"));
-        Assert.True(InputState.GetKey("f1"));
+        Assert.True(InputState.GetKeyDown("f1"));
 
         Frames(1);
-        Assert.True(InputState.GetKeyUp("F1"));
-        Assert.False(InputState.GetKey("F1"));
+        Assert.False(InputState.GetKeyDown("F1"));
         Assert.Equal(TouchPhase.Began, InputState.GetTouch(0).Phase);
         Assert.Equal(new Vector2(50, 50), InputState.PointerPosition);
         Assert.Equal(0, InputFeed.QueuedCount);
@@ -77,21 +75,18 @@ public sealed class InputStateTests : EngineFixture
     }
 
     [Fact]
-    public void Mouse_buttons_position_and_wheel_come_from_the_feed()
+    public void The_mouse_moves_the_pointer_while_no_finger_is_down()
     {
         InputFeed.MouseMove(5, 6);
-        InputFeed.MouseDown(1);
-        InputFeed.MouseWheel(0, 2);
-        InputFeed.MouseWheel(0, 1);
         Frames(1);
-        Assert.True(InputState.GetMouseButtonDown(1));
-        Assert.Equal(new Vector2(0, 3), InputState.MouseScrollDelta);
         Assert.Equal(new Vector2(5, 6), InputState.PointerPosition);
+        Assert.False(InputState.GetMouseButton(0));
+
+        InputFeed.Touch(0, 50, 60);
         Frames(1);
-        Assert.False(InputState.GetMouseButtonDown(1));
-        Assert.True(InputState.GetMouseButton(1));
-        Assert.Equal(Vector2.Zero, InputState.MouseScrollDelta);
-        Assert.False(InputState.GetMouseButton(7));
+        Assert.Equal(new Vector2(50, 60), InputState.PointerPosition);
+        Assert.True(InputState.GetMouseButton(0));
+        Assert.False(InputState.GetMouseButton(1));
     }
 
     private static string Describe(Touch t) => string.Create(

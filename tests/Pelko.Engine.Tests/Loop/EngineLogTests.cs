@@ -11,14 +11,11 @@ public sealed class EngineLogTests : EngineFixture
         EngineLog.Log("plain");
         EngineLog.Warning("careful");
         EngineLog.Error("broken");
-        EngineLog.Assert(true, "fine");
-        EngineLog.Assert(false, "not fine");
         EngineLog.Exception(Thrown());
 
-        Assert.Equal(["Log: plain", "Warning: careful", "Error: broken", "Assert: not fine", "Exception: System.InvalidOperationException: thrown"], LogLines);
+        Assert.Equal(["Log: plain", "Warning: careful", "Error: broken", "Exception: System.InvalidOperationException: thrown"], LogLines);
         Assert.Equal(["", "", ""], Stacks[..3]);
-        Assert.Contains(nameof(Subscribers_hear_every_kind_with_a_stack_only_for_a_fault_of_the_code), Stacks[3]);
-        Assert.Contains(nameof(Thrown), Stacks[4]);
+        Assert.Contains(nameof(Thrown), Stacks[3]);
     }
 
     [Fact]
@@ -35,8 +32,7 @@ public sealed class EngineLogTests : EngineFixture
         EngineLog.Log("plain two");
         EngineLog.Error("error one");
         EngineLog.Exception(Thrown());
-        EngineLog.Assert(false, "assert one");
-        Assert.Equal(["warning one", "plain two", "error one", "System.InvalidOperationException: thrown", "assert one"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["warning one", "plain two", "error one", "System.InvalidOperationException: thrown"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
 
         output.GetStringBuilder().Clear();
         EngineLog.PrintStacks = true;

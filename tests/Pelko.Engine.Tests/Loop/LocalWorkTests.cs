@@ -36,7 +36,7 @@ public sealed class LocalWorkTests : AssetsFixture
         var failed = LocalWork.Run<int>(() => throw new IOException("unreadable"));
         using var cancel = new CancellationTokenSource();
         cancel.Cancel();
-        var cancelled = Texture.DecodeAsync(Png(), cancel: cancel.Token);
+        var cancelled = LocalWork.Run(() => Texture.Decode(Png()), cancel.Token);
 
         Assert.True(LocalWork.WaitIdle(TimeSpan.FromMinutes(1)));
         Assert.IsType<IOException>(failed.Exception!.InnerException);
@@ -65,7 +65,7 @@ public sealed class LocalWorkTests : AssetsFixture
         EngineLoop.Reset();
         Bundle.ResetAll();
         Task<Texture?>? decode = null;
-        BundleLoad? load = null;
+        WebRequest? load = null;
         AssetRequest? asset = null;
         WebRequest? request = null;
         var seen = new Dictionary<string, int>();
@@ -74,8 +74,8 @@ public sealed class LocalWorkTests : AssetsFixture
             var frame = Time.FrameCount;
             if (frame == 3)
             {
-                decode = Texture.DecodeAsync(picture, name: "picture");
-                load = Bundle.LoadFromFileAsync(bundlePath);
+                decode = LocalWork.Run(() => Texture.Decode(picture, name: "picture"));
+                load = WebRequest.GetBundle("file://" + bundlePath).Send();
                 request = WebRequest.GetTexture("file://" + filePath).Send();
             }
             if (frame == 6)
@@ -98,6 +98,7 @@ public sealed class LocalWorkTests : AssetsFixture
         Assert.Equal(string.Empty, load!.Error + asset!.Error + request!.Error);
         decode!.Result?.Dispose();
         request.Dispose();
+        load.Bundle?.Unload(true);
         return string.Join(", ", new[] { "decode", "bundle", "request", "asset" }.Select(k => k + " " + (seen.TryGetValue(k, out var f) ? f : -1)));
     }
 

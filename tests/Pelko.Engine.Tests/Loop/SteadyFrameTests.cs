@@ -56,7 +56,7 @@ public sealed class SteadyFrameTests : EngineFixture
             {
                 _sum += hit.Distance;
             }
-            Transform.Rotation = Rotations.FromEuler(0, Time.FrameCount, 0);
+            Transform.Rotation = Rotations.FromEuler(new Vector3(0, Time.FrameCount, 0));
         }
 
         protected override void LateUpdate() => _sum += Transform.Position.Z;

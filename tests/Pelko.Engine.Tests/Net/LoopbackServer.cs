@@ -78,10 +78,6 @@ internal sealed class LoopbackServer : IDisposable
             {
                 case "/data":
                     response.ContentLength64 = DataLength;
-                    if (context.Request.HttpMethod == "HEAD")
-                    {
-                        break;
-                    }
                     await response.OutputStream.WriteAsync(Data.AsMemory(0, DataLength / 2));
                     await response.OutputStream.FlushAsync();
                     await _secondHalf.Task;

@@ -1,5 +1,4 @@
 using Pelko.Engine.Assets;
-using Pelko.Engine.Files;
 using Pelko.Engine.Net;
 
 namespace Pelko.Engine.Tests.Net;
@@ -66,27 +65,6 @@ public sealed class WebRequestTests : EngineFixture, IDisposable
         Assert.Equal(200, stalled.ResponseCode);
         Assert.Equal("aborted", aborted.Error);
         Assert.Null(stalled.Bytes);
-    }
-
-    [Fact]
-    public void A_head_gives_the_size_and_a_file_download_lands_whole()
-    {
-        var head = WebRequest.Head(_server.Root + "data").Send();
-        var target = Path.Combine(_folder, "deep", "down", "data.bin");
-        var download = WebRequest.DownloadToFile(_server.Root + "data", target).Send();
-        _server.ReleaseSecondHalf();
-        Settle(head, download);
-
-        Assert.Equal((string.Empty, LoopbackServer.DataLength), (head.Error, head.ContentLength));
-        Assert.Null(head.Bytes);
-        Assert.Equal(string.Empty, download.Error);
-        Assert.Equal(LoopbackServer.Data, File.ReadAllBytes(target));
-        Assert.False(File.Exists(target + WholeFile.TemporarySuffix));
-
-        var failed = WebRequest.DownloadToFile(_server.Root + "missing", Path.Combine(_folder, "never.bin")).Send();
-        Settle(failed);
-        Assert.Equal("HTTP/1.1 404 Not Found", failed.Error);
-        Assert.Empty(Directory.GetFiles(_folder));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.Tests.Puppet;
 using Pelko.Engine.Tests.Rendering;
+using Pelko.Tests.Support;
 using SkiaSharp;
 
 namespace Pelko.Engine.Tests.Particles;
@@ -81,7 +82,7 @@ public sealed class ParticleRenderingTests : PuppetFixture
             Drawables = [TestRig.Square("Body", -0.3f, -0.3f, 0.6f, (0.1f, 0.1f, 0.4f, 0.9f))],
             Idle = TestRig.Still(),
         };
-        Pelko.Engine.Puppet.PuppetBuilder.Populate(figure, TestRig.Compile(model), atlas);
+        PuppetTree.Populate(figure, TestRig.Compile(model), atlas);
 
         // Green squares of 0.2 half over the red figure's left and right edges; the left one further away than it.
         void Green(float x, float z, bool behind) => One(new Vector3(x, 0f, z), s =>

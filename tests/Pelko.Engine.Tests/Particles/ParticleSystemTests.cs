@@ -30,10 +30,12 @@ public sealed class ParticleSystemTests : PuppetFixture
     }
 
     [Fact]
-    public void Particles_die_at_the_end_of_their_lives_and_stop_and_clear_end_emission()
+    public void Particles_die_at_the_end_of_their_lives_and_the_effect_ends_with_the_last()
     {
         var system = Rain(s =>
         {
+            s.Loop = false;
+            s.Duration = 2f;
             s.EmissionRate = 60f;
             s.Lifetime = FloatRange.Of(0.5f);
         });
@@ -41,16 +43,11 @@ public sealed class ParticleSystemTests : PuppetFixture
         Frames(120);
         Assert.InRange(system.ParticleCount, 29, 31);
 
-        system.Stop();
+        // The cycle is over: no new ones, and those alive go to the end of their lives.
         Frames(15);
         Assert.InRange(system.ParticleCount, 14, 16);
         Frames(30);
         Assert.Equal((0, false, false), (system.ParticleCount, system.IsPlaying, system.IsRunning));
-
-        system.Play();
-        Frames(10);
-        system.Stop(clear: true);
-        Assert.Equal(0, system.ParticleCount);
     }
 
     [Fact]

@@ -11,9 +11,9 @@ public sealed class RaycastTests : EngineFixture
     private static readonly Ray Forward = new(Vector3.Zero, Vector3.UnitZ);
 
     [Fact]
-    public void The_nearest_box_is_hit_and_all_hits_come_nearest_first()
+    public void The_nearest_box_is_hit_within_the_distance()
     {
-        var far = Box("far", new Vector3(0, 0, 5));
+        Box("far", new Vector3(0, 0, 5));
         var near = Box("near", new Vector3(0, 0, 2));
         Box("aside", new Vector3(3, 0, 3));
 
@@ -21,10 +21,6 @@ public sealed class RaycastTests : EngineFixture
         Assert.Same(near, hit.Collider);
         Assert.Equal(1.5f, hit.Distance, 5);
         HierarchyAssert(new Vector3(0, 0, 1.5f), hit.Point);
-
-        var all = new List<RaycastHit>();
-        Assert.Equal(2, PhysicsWorld.RaycastAll(Forward, all));
-        Assert.Equal([near, far], all.ConvertAll(h => h.Collider));
         Assert.False(PhysicsWorld.Raycast(Forward, out _, maxDistance: 1f));
     }
 
@@ -39,7 +35,7 @@ public sealed class RaycastTests : EngineFixture
         hidden.Object.SetActive(false);
         var back = Box("back", new Vector3(0, 0, 6));
 
-        Assert.True(PhysicsWorld.Raycast(Forward, out var hit, layerMask: Layers.Mask("Default")));
+        Assert.True(PhysicsWorld.Raycast(Forward, out var hit, layerMask: 1 << Layers.Default));
         Assert.Same(back, hit.Collider);
         Assert.True(PhysicsWorld.Raycast(Forward, out hit, layerMask: 1 << 8));
         Assert.Same(near, hit.Collider);
@@ -49,14 +45,14 @@ public sealed class RaycastTests : EngineFixture
         Assert.Same(back, hit.Collider);
 
         SceneObject.Destroy(back.Object);
-        Assert.False(PhysicsWorld.Raycast(Forward, out _, layerMask: Layers.Mask("Default")));
+        Assert.False(PhysicsWorld.Raycast(Forward, out _, layerMask: 1 << Layers.Default));
     }
 
     [Fact]
     public void A_turned_scaled_box_with_an_offset_centre_is_hit_where_it_is_in_the_world()
     {
         var box = Box("turned", new Vector3(0, 0, 10));
-        box.Transform.LocalRotation = Rotations.FromEuler(0, 45, 0);
+        box.Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 45, 0));
         box.Transform.LocalScale = new Vector3(2, 2, 2);
         box.Center = new Vector3(0, 1, 0);
         // World: a cube of side 2 turned 45 degrees, its centre at (0, 2, 10); its near edge is sqrt 2 in front.

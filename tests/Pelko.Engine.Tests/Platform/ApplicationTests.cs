@@ -17,14 +17,10 @@ public sealed class ApplicationTests : EngineFixture
 
         Application.Version = " 2.3.1 ";
         Application.PersistentDataPath = "/home/u/.pelko/files/";
-        Application.TemporaryCachePath = "/tmp/pelko\\";
-        Application.StreamingAssetsPath = "/opt/pelko/package";
         Application.InternetReachability = Reachability.Carrier;
 
         Assert.Equal("2.3.1", Application.Version);
         Assert.Equal("/home/u/.pelko/files", Application.PersistentDataPath);
-        Assert.Equal("/tmp/pelko", Application.TemporaryCachePath);
-        Assert.Equal("/opt/pelko/package", Application.StreamingAssetsPath);
         Assert.Equal(Reachability.Carrier, Application.InternetReachability);
 
         // A blank version goes back to the default rather than leaving an empty text to compare.
@@ -32,7 +28,7 @@ public sealed class ApplicationTests : EngineFixture
         Assert.Equal(Application.DefaultVersion, Application.Version);
 
         Application.Reset();
-        Assert.Equal(string.Empty, Application.TemporaryCachePath);
+        Assert.Equal(string.Empty, Application.PersistentDataPath);
         Assert.Equal(Reachability.LocalNetwork, Application.InternetReachability);
     }
 
@@ -97,17 +93,15 @@ public sealed class ApplicationTests : EngineFixture
     }
 
     [Fact]
-    public void Quit_is_asked_once_and_the_host_hears_it_once()
+    public void Quit_is_asked_once()
     {
-        var heard = 0;
-        Application.Quitting += () => heard++;
         Assert.False(Application.QuitRequested);
 
         Application.Quit();
         Application.Quit();
 
         Assert.True(Application.QuitRequested);
-        Assert.Equal(1, heard);
+        Assert.Single(LogLines, line => line == "Log: Application: quit asked");
         Application.Reset();
         Assert.False(Application.QuitRequested);
     }
@@ -134,10 +128,7 @@ public sealed class ApplicationTests : EngineFixture
     [InlineData("ZH-hant-cn", SystemLanguage.ChineseTraditional)]
     public void The_hosts_locale_gives_the_system_language(string locale, SystemLanguage language)
     {
-        Application.Locale = locale;
-
-        Assert.Equal(locale, Application.Locale);
-        Assert.Equal(language, Application.SystemLanguage);
+        Assert.Equal(language, SystemLanguages.FromLocale(locale));
     }
 
     private bool Open(Uri link)

@@ -1,5 +1,6 @@
 using Pelko.Engine.Puppet;
 using Pelko.Engine.Scene;
+using Pelko.Tests.Support;
 using PuppetComponent = Pelko.Engine.Puppet.Puppet;
 
 namespace Pelko.Engine.Tests.Puppet;
@@ -119,6 +120,6 @@ public sealed class DeformationTests : PuppetFixture
     internal static PuppetComponent Build(PuppetModelData data)
     {
         var root = new SceneObject("figure");
-        return PuppetBuilder.Populate(root, TestRig.Compile(data), atlas: null);
+        return PuppetTree.Populate(root, TestRig.Compile(data), atlas: null);
     }
 }

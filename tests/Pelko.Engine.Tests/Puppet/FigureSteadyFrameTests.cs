@@ -7,6 +7,7 @@ using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.Tests.Animation;
 using Pelko.Engine.Tests.Particles;
+using Pelko.Tests.Support;
 using SkiaSharp;
 
 namespace Pelko.Engine.Tests.Puppet;
@@ -25,7 +26,7 @@ public sealed class FigureSteadyFrameTests : PuppetFixture
 
         var root = new SceneObject("pelko");
         root.Transform.Position = new Vector3(0f, 0f, 2f);
-        var puppet = PuppetBuilder.Populate(root, TestRig.Compile(FortyParts()), atlas, AnimatorController.FromData(AnimatorTests.Controller()));
+        var puppet = PuppetTree.Populate(root, TestRig.Compile(FortyParts()), atlas, AnimatorController.FromData(AnimatorTests.Controller()));
         puppet.Opacity = 0.7f;
         puppet.DrawOrder = PuppetDrawOrder.BackToFront;
         var look = root.GetComponent<LookController>()!;

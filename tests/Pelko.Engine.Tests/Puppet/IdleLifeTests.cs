@@ -1,4 +1,5 @@
 using Pelko.Engine.Puppet;
+using Pelko.Tests.Support;
 using PuppetComponent = Pelko.Engine.Puppet.Puppet;
 
 namespace Pelko.Engine.Tests.Puppet;
@@ -54,6 +55,6 @@ public sealed class IdleLifeTests : PuppetFixture
         data.Idle = new IdleLifeData();
         var root = new Pelko.Engine.Scene.SceneObject("figure");
         root.AddComponent<PuppetComponent>().Seed = seed;
-        return PuppetBuilder.Populate(root, TestRig.Compile(data), null);
+        return PuppetTree.Populate(root, TestRig.Compile(data), null);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelko.Engine.Puppet;
 using Pelko.Engine.Scene;
+using Pelko.Tests.Support;
 using PuppetComponent = Pelko.Engine.Puppet.Puppet;
 
 namespace Pelko.Engine.Tests.Puppet;
@@ -71,7 +72,7 @@ public sealed class LookControllerTests : PuppetFixture
     {
         var root = new SceneObject("figure");
         root.Transform.Position = new Vector3(0f, 0f, 2f);
-        var puppet = PuppetBuilder.Populate(root, TestRig.Compile(data ?? TestRig.Figure()), null);
+        var puppet = PuppetTree.Populate(root, TestRig.Compile(data ?? TestRig.Figure()), null);
         var look = root.GetComponent<LookController>()!;
         look.Enabled = true;
         return (puppet, look);

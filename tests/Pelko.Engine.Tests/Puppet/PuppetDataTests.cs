@@ -3,6 +3,7 @@ using Pelko.Engine.Animation;
 using Pelko.Engine.Puppet;
 using Pelko.Engine.Scene;
 using Pelko.Engine.Tests.Animation;
+using Pelko.Tests.Support;
 
 namespace Pelko.Engine.Tests.Puppet;
 
@@ -22,7 +23,7 @@ public sealed class PuppetDataTests : PuppetFixture
         Assert.Contains("\"kind\":\"Rotation\"", Encoding.UTF8.GetString(modelJson));
         Assert.Contains("\"ease\":\"OutQuad\"", Encoding.UTF8.GetString(controllerJson));
 
-        var template = PuppetBuilder.BuildTemplate("pelko", model, null, controller);
+        var template = PuppetTree.Template("pelko", model, null, controller);
         var copy = SceneObject.Instantiate(template);
         var puppet = copy.GetComponent<Pelko.Engine.Puppet.Puppet>()!;
         var animator = copy.GetComponent<Animator>()!;
@@ -32,7 +33,7 @@ public sealed class PuppetDataTests : PuppetFixture
 
         Assert.Equal(["Body", "Face"], puppet.Drawables.Select(d => d.Id));
         Assert.Equal(30f, puppet.GetParameter(PuppetParameterIds.HeadTurnX), 1);
-        Assert.Equal(1f, animator.GetClipLength("wave"));
+        Assert.Equal(1f, Assert.Single(animator.Controller!.Clips, c => c.Name == "wave")!.Length);
     }
 
     [Theory]

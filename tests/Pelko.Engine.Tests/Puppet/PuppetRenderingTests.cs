@@ -3,6 +3,7 @@ using Pelko.Engine.Puppet;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 using Pelko.Engine.Tests.Rendering;
+using Pelko.Tests.Support;
 using SkiaSharp;
 
 namespace Pelko.Engine.Tests.Puppet;
@@ -76,7 +77,7 @@ public sealed class PuppetRenderingTests : PuppetFixture, IDisposable
     [Fact]
     public void A_copy_of_a_template_draws_its_own_parts_where_it_stands()
     {
-        var template = PuppetBuilder.BuildTemplate("pelko", TestRig.Compile(Model()), _atlas);
+        var template = PuppetTree.Template("pelko", TestRig.Compile(Model()), _atlas);
         Camera();
 
         var copy = SceneObject.Instantiate(template);
@@ -100,7 +101,7 @@ public sealed class PuppetRenderingTests : PuppetFixture, IDisposable
         // The blue front square clipped to the red back one, which it overlaps at its lower left.
         var model = Model();
         model.Drawables[0].Clip = "Back";
-        var puppet = PuppetBuilder.Populate(root, TestRig.Compile(model), _atlas);
+        var puppet = PuppetTree.Populate(root, TestRig.Compile(model), _atlas);
         puppet.DrawOrder = PuppetDrawOrder.BackToFront;
         Frames(1);
 
@@ -138,7 +139,7 @@ public sealed class PuppetRenderingTests : PuppetFixture, IDisposable
         Camera();
         var root = new SceneObject("figure");
         root.Transform.Position = new Vector3(0f, 0f, 2f);
-        var puppet = PuppetBuilder.Populate(root, TestRig.Compile(Model()), _atlas);
+        var puppet = PuppetTree.Populate(root, TestRig.Compile(Model()), _atlas);
         puppet.DrawOrder = PuppetDrawOrder.BackToFront;
         puppet.Opacity = opacity;
         return puppet;

@@ -103,7 +103,6 @@ public sealed class MaterialTests : EngineFixture
         Assert.Same(own, first.SharedMaterial);
         Assert.Equal("skin copy", own.Name);
         Assert.Equal(new Color(0, 128, 0), shared.Color);
-        Assert.True(first.OwnsMaterial(own));
 
         // Null slots stay null; the arrays handed out are copies.
         var materials = second.Materials;
@@ -185,25 +184,6 @@ public sealed class MaterialTests : EngineFixture
 
         var refusal = Assert.Throws<ArgumentException>(() => Pelko.Engine.Assets.TemplateWriter.Write(template));
         Assert.Contains("_MainTex", refusal.Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_property_block_is_copied_in_and_out()
-    {
-        var renderer = new SceneObject("part").AddComponent<MeshRenderer>();
-        var block = new MaterialPropertyBlock();
-        block.SetFloat("_Opacity", 0.5f);
-        renderer.SetPropertyBlock(block);
-        block.SetFloat("_Opacity", 1f);
-
-        var read = new MaterialPropertyBlock();
-        read.SetColor("_Stale", new Color(255, 0, 0));
-        renderer.GetPropertyBlock(read);
-
-        Assert.Equal(0.5f, read.GetFloat("_Opacity"));
-        Assert.False(read.HasValue("_Stale"));
-        renderer.SetPropertyBlock(null);
-        Assert.False(renderer.HasPropertyBlock);
     }
 
     internal static SceneObject RoundTrip(SceneObject template)

@@ -190,7 +190,7 @@ public class PainterTests
         using var surface = Draw(100, 40, painter =>
         {
             // Borders of 2 source pixels scaled 5 times: 10-pixel corners around a stretched middle.
-            painter.DrawSliced(texture, SKRect.Create(4, 4), SliceBorders.Uniform(2), SKRect.Create(0, 0, 60, 40), SKColors.White, borderScale: 5);
+            painter.DrawSliced(texture, SKRect.Create(4, 4), new SliceBorders(2, 2, 2, 2), SKRect.Create(0, 0, 60, 40), SKColors.White, borderScale: 5);
             painter.DrawFilled(texture, SKRect.Create(4, 4), SKRect.Create(70, 0, 20, 40), ImageFillMethod.Horizontal, 0.5f, SKColors.White);
         });
 
@@ -260,7 +260,7 @@ public class PainterTests
             painter.SetTransform(SKMatrix.CreateTranslation(5, 5));
             painter.BeginGroup(0.5f);
             painter.DrawImage(texture, SKRect.Create(0, 0, 2, 2), SKRect.Create(10, 10, 30, 30), new SKColor(200, 100, 50, 180));
-            painter.DrawSliced(texture, SKRect.Create(4, 4), SliceBorders.Uniform(1), SKRect.Create(0, 50, 60, 20), SKColors.White);
+            painter.DrawSliced(texture, SKRect.Create(4, 4), new SliceBorders(1, 1, 1, 1), SKRect.Create(0, 50, 60, 20), SKColors.White);
             painter.DrawMesh(mesh, texture, SKColors.White);
             painter.EndGroup();
             painter.ResetTransform();

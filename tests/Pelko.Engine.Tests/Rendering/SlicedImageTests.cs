@@ -17,7 +17,7 @@ public class SlicedImageTests
         using var surface = RasterFrameSurface.Create(200, 200)!;
         using var painter = new Painter();
         painter.Begin(surface.Canvas, SKMatrix.CreateScale(scale, scale));
-        painter.DrawSliced(texture, SKRect.Create(6, 6), SliceBorders.Uniform(2), SKRect.Create(x, y, width, height), SKColors.White, borderScale: borderScale);
+        painter.DrawSliced(texture, SKRect.Create(6, 6), new SliceBorders(2, 2, 2, 2), SKRect.Create(x, y, width, height), SKColors.White, borderScale: borderScale);
         painter.End();
 
         // Device pixels wholly inside the destination; the outer edge itself is smoothed on purpose.
@@ -46,7 +46,7 @@ public class SlicedImageTests
         using var surface = RasterFrameSurface.Create(100, 100)!;
         using var painter = new Painter();
         painter.Begin(surface.Canvas, SKMatrix.CreateRotationDegrees(30f, 50f, 50f));
-        painter.DrawSliced(texture, SKRect.Create(6, 6), SliceBorders.Uniform(2), SKRect.Create(30, 30, 40, 40), SKColors.White);
+        painter.DrawSliced(texture, SKRect.Create(6, 6), new SliceBorders(2, 2, 2, 2), SKRect.Create(30, 30, 40, 40), SKColors.White);
         painter.End();
 
         PixelAssert.Near(SKColors.White, surface.GetPixel(50, 50), place: "centre");

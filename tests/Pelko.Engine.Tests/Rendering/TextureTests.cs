@@ -15,11 +15,11 @@ public class TextureTests
     [Theory]
     [InlineData(SKEncodedImageFormat.Png)]
     [InlineData(SKEncodedImageFormat.Jpeg)]
-    public async Task Decoding_off_the_main_thread_scales_down_and_keeps_the_original_size(SKEncodedImageFormat format)
+    public void Decoding_scales_down_and_keeps_the_original_size(SKEncodedImageFormat format)
     {
         var bytes = Picture(400, 200, format);
 
-        using var texture = await Texture.DecodeAsync(bytes, maxSize: 100, name: "wide");
+        using var texture = Texture.Decode(bytes, maxSize: 100, name: "wide");
 
         Assert.NotNull(texture);
         Assert.Equal((100, 50), (texture.Width, texture.Height));

@@ -30,7 +30,7 @@ public sealed class HierarchyTests : EngineFixture
         var parent = new SceneObject("parent");
         parent.Transform.LocalPosition = new Vector3(1, 2, 3);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
-        parent.Transform.LocalRotation = Rotations.FromEuler(0, 90, 0);
+        parent.Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 90, 0));
 
         var kept = new SceneObject("kept");
         kept.Transform.Position = new Vector3(5, 0, 0);
@@ -81,7 +81,7 @@ public sealed class HierarchyTests : EngineFixture
     {
         Gen.Select(Gen.Float[-179f, 179f], Gen.Float[-89f, 89f], Gen.Float[-179f, 179f]).Sample((x, y, z) =>
         {
-            var q = Rotations.FromEuler(x, y, z);
+            var q = Rotations.FromEuler(new Vector3(x, y, z));
             var back = Rotations.FromEuler(Rotations.ToEuler(q));
             // q and -q are the same rotation.
             return MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f;
@@ -91,11 +91,11 @@ public sealed class HierarchyTests : EngineFixture
     [Fact]
     public void Rotations_apply_roll_then_pitch_then_yaw()
     {
-        var q = Rotations.FromEuler(90, 90, 0);
+        var q = Rotations.FromEuler(new Vector3(90, 90, 0));
         // Pitch 90 turns +z down to -y; yaw leaves -y where it is.
         AssertClose(new Vector3(0, -1, 0), Vector3.Transform(Vector3.UnitZ, q));
-        AssertClose(new Vector3(1, 0, 0), Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0, 90, 0)));
-        AssertClose(new Vector3(0, 90, 0), Rotations.ToEuler(Rotations.FromEuler(0, 90, 0)));
+        AssertClose(new Vector3(1, 0, 0), Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(new Vector3(0, 90, 0))));
+        AssertClose(new Vector3(0, 90, 0), Rotations.ToEuler(Rotations.FromEuler(new Vector3(0, 90, 0))));
     }
 
     internal static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)

@@ -113,7 +113,7 @@ public sealed class RoutineTests : EngineFixture
         {
             yield return inner;
             yield return Nested();
-            yield return new WaitUntil(() => gate);
+            yield return new Until(() => gate);
             _seen.Add("gate " + Time.FrameCount);
             yield return null;
             _seen.Add("all done " + Time.FrameCount);
@@ -189,5 +189,11 @@ public sealed class RoutineTests : EngineFixture
 
     private sealed class Host : Component
     {
+    }
+
+    // A wait of the routine's own making: resumes in the first frame in which the condition holds.
+    private sealed class Until(Func<bool> done) : IRoutineWait
+    {
+        public bool KeepWaiting => !done();
     }
 }

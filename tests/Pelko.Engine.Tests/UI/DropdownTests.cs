@@ -85,16 +85,11 @@ public sealed class DropdownTests : EngineFixture
     {
         _dropdown.Value = 10;
         _dropdown.Value = 2;
-        _dropdown.SetValueWithoutNotify(-3);
+        _dropdown.Value = -3;
 
         Assert.Equal(0, _dropdown.Value);
-        Assert.Equal([2], _changes);
+        Assert.Equal([2, 0], _changes);
         Assert.Equal("Low", _caption.Content);
-
-        _dropdown.ClearOptions();
-        Assert.Equal(string.Empty, _caption.Content);
-        Tap(540f, 1200f);
-        Assert.False(_dropdown.IsExpanded);
     }
 
     [Fact]

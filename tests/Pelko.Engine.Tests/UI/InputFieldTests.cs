@@ -126,7 +126,7 @@ public sealed class InputFieldTests : EngineFixture
         _field.ActivateInputField();
         typed.Sample(text =>
         {
-            _field.SetTextWithoutNotify(string.Empty);
+            _field.Text = string.Empty;
             InputFeed.Text(text);
             Frames(1);
             var value = _field.Text;

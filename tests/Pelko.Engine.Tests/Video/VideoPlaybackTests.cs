@@ -73,20 +73,12 @@ public sealed class VideoPlaybackTests : EngineFixture
         Assert.True(seen.Count >= 10, "only " + seen.Count + " different frames");
         Assert.Same(texture, player.Texture);
 
-        player.PlaybackSpeed = 2f;
-        Frame(Frame30, player);
-        Assert.Equal(14 / 30.0, player.Time, 4);
-        Assert.Equal(MovingFrames.Value[14], Hash(texture));
-
+        // Stopped time holds the picture.
         FrameClock.TimeScale = 0f;
         Frame(Frame30, player);
-        Assert.Equal(14 / 30.0, player.Time, 4);
-
+        Assert.Equal(12 / 30.0, player.Time, 4);
+        Assert.Equal(MovingFrames.Value[12], Hash(texture));
         FrameClock.TimeScale = 1f;
-        player.Pause();
-        Frame(Frame30, player);
-        Assert.Equal(14 / 30.0, player.Time, 4);
-        Assert.Equal(MovingFrames.Value[14], Hash(texture));
     }
 
     [Fact]
@@ -94,8 +86,6 @@ public sealed class VideoPlaybackTests : EngineFixture
     {
         var player = Player(VideoFiles.Moving);
         player.IsLooping = true;
-        var ends = 0;
-        player.EndReached += _ => ends++;
         player.Play();
         Until(() => player.IsPlaying, player);
         var frames = MovingFrames.Value;
@@ -106,7 +96,6 @@ public sealed class VideoPlaybackTests : EngineFixture
             Frame(Frame30, player);
             Assert.True(Brightness(player.Texture!) > 40, "a dark frame at step " + i);
             Assert.Equal(frames[i % 30], Hash(player.Texture!));
-            Assert.Equal(i / 30, ends);
         }
 
         Assert.Equal(0.5, player.Time, 4);
@@ -120,8 +109,6 @@ public sealed class VideoPlaybackTests : EngineFixture
     public void A_video_that_does_not_loop_stops_on_its_last_frame_and_plays_again_from_the_start()
     {
         var player = Player(VideoFiles.Moving);
-        var ends = 0;
-        player.EndReached += _ => ends++;
         player.IsLooping = true;
         player.Play();
         Until(() => player.IsPlaying && player.Decoders.Count() == 2, player);
@@ -131,7 +118,6 @@ public sealed class VideoPlaybackTests : EngineFixture
         Until(() => !player.IsPlaying, player);
         Frame(Frame30, player);
 
-        Assert.Equal(1, ends);
         Assert.Equal(1.0, player.Time, 4);
         Assert.Equal(MovingFrames.Value[29], Hash(player.Texture!));
         Assert.Empty(player.Decoders);
@@ -141,7 +127,6 @@ public sealed class VideoPlaybackTests : EngineFixture
         Assert.Equal(MovingFrames.Value[0], Hash(player.Texture!));
         Frame(Frame30, player);
         Assert.Equal(MovingFrames.Value[1], Hash(player.Texture!));
-        Assert.Equal(1, ends);
     }
 
     [Fact]
@@ -151,21 +136,31 @@ public sealed class VideoPlaybackTests : EngineFixture
         var second = Player(VideoFiles.Moving, "second");
         var large = Player(VideoFiles.Large, "large");
         var players = new[] { first, second, large };
-        second.PlaybackSpeed = 0.5f;
         foreach (var player in players)
         {
             player.IsLooping = true;
-            player.Play();
         }
 
-        Until(() => players.All(p => p.IsPlaying), players);
-        for (var i = 0; i < 20; i++)
+        // The second starts ten frames after the others: each keeps its own clock.
+        first.Play();
+        large.Play();
+        Until(() => first.IsPlaying && large.IsPlaying, players);
+        for (var i = 0; i < 10; i++)
+        {
+            Frame(Frame30, players);
+        }
+        Assert.Equal(MovingFrames.Value[10], Hash(first.Texture!));
+        second.Play();
+        Until(() => second.IsPlaying, players);
+        for (var i = 0; i < 10; i++)
         {
             Frame(Frame30, players);
         }
 
-        Assert.Equal(MovingFrames.Value[20], Hash(first.Texture!));
+        Assert.Equal(10 / 30.0, second.Time, 4);
         Assert.Equal(MovingFrames.Value[10], Hash(second.Texture!));
+        Assert.NotEqual(second.Time, first.Time, 4);
+        Assert.Equal(MovingFrames.Value[(int)Math.Round(first.Time * 30) % 30], Hash(first.Texture!));
         Assert.Equal((320, 240), (large.Texture!.Width, large.Texture.Height));
         Assert.NotSame(first.Texture, second.Texture);
         Assert.True(players.All(p => p.Decoders.Any()));

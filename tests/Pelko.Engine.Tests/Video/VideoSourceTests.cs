@@ -67,22 +67,20 @@ public sealed class VideoSourceTests : EngineFixture
     {
         var bad = Player(url, "bad");
         var good = Player(VideoFiles.Moving, "good");
-        var errors = new List<string>();
         var prepared = 0;
-        bad.ErrorReceived += (_, message) => errors.Add(message);
         bad.Prepared += _ => prepared++;
         bad.Play();
         good.Play();
 
-        Until(() => good.IsPlaying && errors.Count > 0, bad, good);
+        Until(() => good.IsPlaying && LogLines.Count > 0, bad, good);
         for (var i = 0; i < 5; i++)
         {
             Frame(Frame30, bad, good);
         }
 
-        var error = Assert.Single(errors);
+        var error = Assert.Single(LogLines);
+        Assert.StartsWith("Error: VideoPlayer: ", error, StringComparison.Ordinal);
         Assert.Contains(reason, error, StringComparison.Ordinal);
-        Assert.Equal("Error: VideoPlayer: " + error, Assert.Single(LogLines));
         Assert.Equal(0, prepared);
         Assert.False(bad.IsPrepared || bad.IsPlaying);
         Assert.Null(bad.Texture);
@@ -98,22 +96,18 @@ public sealed class VideoSourceTests : EngineFixture
         {
             VideoTools.SearchPathOverride = empty.FullName;
             var players = new[] { Player(VideoFiles.Moving, "one"), Player(VideoFiles.Moving, "two") };
-            var errors = new List<string>();
             foreach (var player in players)
             {
-                player.ErrorReceived += (_, message) => errors.Add(message);
                 player.Play();
             }
 
-            Until(() => errors.Count == 2, players);
+            Until(() => LogLines.Count > 0, players);
             for (var i = 0; i < 5; i++)
             {
                 Frame(Frame30, players);
             }
 
-            Assert.Equal(2, errors.Count);
-            Assert.StartsWith("ffmpeg not found: install it", errors[0], StringComparison.Ordinal);
-            Assert.Equal("Error: " + errors[0], Assert.Single(LogLines));
+            Assert.StartsWith("Error: ffmpeg not found: install it", Assert.Single(LogLines), StringComparison.Ordinal);
             Assert.All(players, player => Assert.False(player.IsPrepared || player.IsPlaying));
             Assert.All(players, player => Assert.Empty(player.Decoders));
         }

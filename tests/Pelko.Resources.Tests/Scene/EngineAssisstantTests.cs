@@ -105,11 +105,14 @@ public sealed class EngineAssisstantTests : ResourcesFixture
     {
         var root = new SceneObject("weather");
         var particles = new SceneObject("rain", root).AddComponent<Pelko.Engine.Particles.ParticleSystem>();
+        // A short one-shot cycle, over within the frames run.
+        particles.Loop = false;
+        particles.Duration = 0.01f;
         for (var i = 0; i < 5; i++)
         {
             RunFrame();
         }
-        particles.Stop();
+        Assert.False(particles.IsPlaying);
         Assert.True(particles.Time > 0f);
 
         EngineAssisstant.Rewind(root);

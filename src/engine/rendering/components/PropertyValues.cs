@@ -13,9 +13,6 @@ public abstract class PropertyValues
     private protected readonly PropertyTable<Vector4> Vectors = new();
     private protected readonly PropertyTable<Texture?> Textures = new();
 
-    /// <summary>Nothing set at all.</summary>
-    public bool IsEmpty => Floats.Count + Colors.Count + Vectors.Count + Textures.Count == 0;
-
     public float GetFloat(string name) => Floats.TryGet(name, out var value) ? value : 0f;
 
     public void SetFloat(string name, float value) => Floats.Set(Checked(name), value);

@@ -14,8 +14,7 @@ public abstract class Renderer : Component
 
     private Material?[] _materials = [];
 
-    // Read-only fields stay with this instance: a copy gets its own block, id and set of own materials.
-    private readonly MaterialPropertyBlock _block = new();
+    // Read-only fields stay with this instance: a copy gets its own id and set of own materials.
 
     private readonly int _instanceId = Interlocked.Increment(ref _lastInstanceId);
 
@@ -81,29 +80,6 @@ public abstract class Renderer : Component
 
     /// <summary>The box that holds what this renderer shows, in world units; set by its owner.</summary>
     public Bounds Bounds { get; set; }
-
-    /// <summary>True when this renderer already has its own copy of <paramref name="material"/>.</summary>
-    public bool OwnsMaterial(Material? material) => material is not null && _own.Contains(material);
-
-    /// <summary>Takes a copy of <paramref name="block"/>'s values; null clears them.</summary>
-    public void SetPropertyBlock(MaterialPropertyBlock? block)
-    {
-        if (block is null)
-        {
-            _block.Clear();
-            return;
-        }
-        _block.CopyFrom(block);
-    }
-
-    /// <summary>Fills <paramref name="block"/> with this renderer's values.</summary>
-    public void GetPropertyBlock(MaterialPropertyBlock block)
-    {
-        ArgumentNullException.ThrowIfNull(block);
-        block.CopyFrom(_block);
-    }
-
-    public bool HasPropertyBlock => !_block.IsEmpty;
 
     private Material? Own(Material? material)
     {

@@ -1,18 +1,22 @@
 using Pelko.Engine.Animation;
+using Pelko.Engine.Puppet;
 using Pelko.Engine.Rendering;
 using Pelko.Engine.Scene;
 
-namespace Pelko.Engine.Puppet;
+namespace Pelko.Tests.Support;
 
-/// <summary>Makes the object tree of a puppet from a compiled model: the figure and one object a drawable under "Drawables".</summary>
-public static class PuppetBuilder
+/// <summary>
+/// Makes the object tree of a puppet from a compiled model: the figure and one object a drawable under "Drawables",
+/// as the packer writes it into a character's template.
+/// </summary>
+internal static class PuppetTree
 {
     /// <summary>
     /// A template (in no scene, to be copied) named <paramref name="name"/> with a <see cref="Puppet"/>,
     /// a <see cref="LookController"/> (disabled until asked for) and, given a controller, an
     /// <see cref="Animator"/>; its "Drawables" child holds the drawables in the model's order.
     /// </summary>
-    public static SceneObject BuildTemplate(string name, PuppetModel model, Texture? atlas, AnimatorController? controller = null)
+    public static SceneObject Template(string name, PuppetModel model, Texture? atlas, AnimatorController? controller = null)
     {
         ArgumentNullException.ThrowIfNull(model);
         var root = SceneObject.CreateTemplate(name);
