@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
 using Pelko.Engine.Animation;
 using Pelko.Engine.Input;
 using Pelko.Engine.Loop;
@@ -30,6 +32,21 @@ public sealed class EngineLoopTests : EngineFixture
                 "p:LateUpdate", "hook LateUpdate", "hook Layout", "hook Draw", "hook EndOfFrame", "hook Destruction",
             ],
             journal);
+    }
+
+    [Fact]
+    public void The_architecture_page_lists_the_stages_in_the_order_a_frame_runs_them()
+    {
+        var ran = new List<FrameStage>();
+        foreach (var stage in Enum.GetValues<FrameStage>())
+        {
+            EngineLoop.AddHook(stage, () => ran.Add(stage));
+        }
+
+        // One fixed step's worth, so that the physics stage runs too.
+        EngineLoop.RunFrame(Time.FixedDeltaTime);
+
+        Assert.Equal(ran, PageStages());
     }
 
     [Theory]
@@ -122,5 +139,13 @@ public sealed class EngineLoopTests : EngineFixture
     private sealed class QuitProbe : Component
     {
         protected override void OnApplicationQuit() => Probe.Journal.Add("quit");
+    }
+
+    // The numbered list under "## A frame" in docs/architecture.md, one stage a line: "1. `HostCalls`: ...".
+    private static List<FrameStage> PageStages([CallerFilePath] string source = "")
+    {
+        var page = File.ReadAllLines(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "..", "docs", "architecture.md"));
+        var section = page.SkipWhile(line => line != "## A frame").Skip(1).TakeWhile(line => !line.StartsWith("## ", StringComparison.Ordinal));
+        return [.. section.Select(line => Regex.Match(line, @"^\d+\. `(\w+)`:")).Where(m => m.Success).Select(m => Enum.Parse<FrameStage>(m.Groups[1].Value))];
     }
 }
