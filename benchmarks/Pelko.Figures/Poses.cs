@@ -132,9 +132,9 @@ internal static class Poses
         }
     }
 
-    private static void Save(SKImage? image, string path)
+    private static void Save(Picture? picture, string path)
     {
-        using var data = image?.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidOperationException("no picture for " + path);
-        File.WriteAllBytes(path, data.ToArray());
+        var png = (picture is null ? null : FrameCapture.EncodePng(picture)) ?? throw new InvalidOperationException("no picture for " + path);
+        File.WriteAllBytes(path, png);
     }
 }
