@@ -77,17 +77,18 @@ public static class ComponentTypes
         }
     }
 
+    // Registered under the gate: a template read on another thread meanwhile waits for the types instead of
+    // finding the flag set and the types not yet there.
     private static void EnsureEngineTypes()
     {
         lock (_gate)
         {
-            if (_engineRegistered)
+            if (!_engineRegistered)
             {
-                return;
+                RegisterAssembly(typeof(Component).Assembly);
+                _engineRegistered = true;
             }
-            _engineRegistered = true;
         }
-        RegisterAssembly(typeof(Component).Assembly);
     }
 
     private static bool IsConcreteComponent(Type type) =>
