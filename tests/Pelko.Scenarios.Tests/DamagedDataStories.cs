@@ -78,6 +78,21 @@ public sealed class DamagedDataStories : Story
         Assert.Equal(packed, File.ReadAllBytes(file));
     }
 
+    // The data root's version list is read at every start: in its place a pipe would block the start for good, and a
+    // link to a device would take memory without end.
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a link to a device")]
+    public void A_version_list_that_is_no_regular_file_is_named_and_the_start_goes_on(string damage)
+    {
+        var (file, _) = StartWellThenDamage("DataVersionFull.ini", damage);
+
+        using var damaged = RunningPelko.Start(Home, "--manual");
+        Assert.Equal("[1,1]", InitEnv(damaged, 1));
+        Assert.Contains("'" + file + "' is not a regular file", damaged.Errors, StringComparison.Ordinal);
+        Assert.Equal(0, damaged.Quit());
+    }
+
     // A good first start fills the data root; then the bundle there is damaged. Its path and its packaged bytes.
     private (string File, byte[] Packed) StartWellThenDamage(string bundle, string damage)
     {
@@ -104,6 +119,23 @@ public sealed class DamagedDataStories : Story
 
     private static void Damage(string file, string damage)
     {
+        if (damage is "a pipe" or "a link to a device")
+        {
+            File.Delete(file);
+            if (damage == "a pipe")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]);
+                mkfifo.WaitForExit();
+                Assert.Equal(0, mkfifo.ExitCode);
+            }
+            else
+            {
+                File.CreateSymbolicLink(file, "/dev/zero");
+            }
+
+            return;
+        }
+
         if (damage == "cut short")
         {
             using var stream = new FileStream(file, FileMode.Open);

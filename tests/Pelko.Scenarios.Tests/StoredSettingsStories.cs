@@ -10,7 +10,7 @@ public sealed class StoredSettingsStories : Story
 {
     private const int StartFrames = 590;
 
-    public static TheoryData<string> Damages => ["not UTF-8", "half a character", "not an object", "nested", "huge", "empty", "a folder", "a pipe"];
+    public static TheoryData<string> Damages => ["not UTF-8", "half a character", "not an object", "nested", "huge", "empty", "a folder", "a pipe", "a link to a device"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -96,6 +96,9 @@ public sealed class StoredSettingsStories : Story
                     Assert.Equal(0, make.ExitCode);
                 }
 
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(Preferences, "/dev/zero");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, "no such damage");

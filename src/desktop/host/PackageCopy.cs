@@ -132,14 +132,14 @@ internal static class PackageCopy
         var list = new Dictionary<string, FileVersionStruct>(StringComparer.Ordinal);
         version = 0;
         var path = Path.Combine(folder, IOAssisstant.DataVersionFullFile);
-        if (!File.Exists(path))
+        if (!IOAssisstant.TryReadText(path, out var text))
         {
             return list;
         }
 
         try
         {
-            IOAssisstant.ReadVersionList(File.ReadAllText(path), out version, list);
+            IOAssisstant.ReadVersionList(text, out version, list);
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or IOException or UnauthorizedAccessException)
         {

@@ -97,28 +97,35 @@ internal sealed class Preferences
 
     private void Load()
     {
-        if (Directory.Exists(_path))
+        // Links are followed: a link to a device, a pipe or a huge file is refused like the thing itself, before
+        // it is opened, so that it can neither block the start nor exhaust memory.
+        switch (LocalFile.KindOf(_path))
         {
-            KeepAsBad("it is a folder");
+            case FileKind.Missing:
+                return;
+            case FileKind.Folder:
+                KeepAsBad("it is a folder");
+                return;
+            case FileKind.Other:
+                KeepAsBad("it is not a regular file");
+                return;
+        }
+
+        if (!LocalFile.TryReadAllBytes(_path, MaxBytes, out var bytes, out var reason))
+        {
+            KeepAsBad(reason);
             return;
         }
 
-        var info = new FileInfo(_path);
-        if (!info.Exists)
+        if (bytes.Length == 0)
         {
-            return;
-        }
-
-        // A pipe or a device reports no size, so it is never opened: its read could block the start for good.
-        if (info.Length == 0 || info.Length > MaxBytes)
-        {
-            KeepAsBad(info.Length == 0 ? "it is empty or not a regular file" : $"it is larger than {MaxBytes} bytes");
+            KeepAsBad("it is empty");
             return;
         }
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(_path));
+            using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new FormatException("it is not one JSON object");
@@ -130,7 +137,7 @@ internal sealed class Preferences
             }
         }
         // A text that is not UTF-8, or escapes half of a character, fails only when it is read as a text.
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             _values.Clear();
             KeepAsBad(e.Message);

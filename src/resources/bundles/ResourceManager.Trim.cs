@@ -73,13 +73,13 @@ public sealed partial class ResourceManager
     {
         _resourceVersionList.Clear();
         var path = DataPath + IOAssisstant.DataVersionFullFile;
-        if (!File.Exists(path))
+        if (!IOAssisstant.TryReadText(path, out var text))
         {
             return;
         }
         try
         {
-            IOAssisstant.ReadVersionList(File.ReadAllText(path), out _, _resourceVersionList);
+            IOAssisstant.ReadVersionList(text, out _, _resourceVersionList);
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or IOException or UnauthorizedAccessException)
         {

@@ -18,6 +18,9 @@ public static partial class IOAssisstant
     public static string APKFile = "APK/pelkoWallPaper.apk";
     public static string RunTimeLog = "RunTimeLog.log";
 
+    /// <summary>Largest text of the data root read whole: a version list of every bundle takes a few hundred kilobytes.</summary>
+    public const long MaxTextBytes = 32 << 20;
+
     private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     public static string LocalVersion() => LocalVersion("0.0.0");
@@ -27,7 +30,7 @@ public static partial class IOAssisstant
     {
         var version = Full(APKVersionFile);
         var apk = Full(APKFile);
-        return version is not null && apk is not null && File.Exists(version) && File.Exists(apk) ? File.ReadAllText(version, _utf8) : defaltValue;
+        return version is not null && apk is not null && File.Exists(apk) && TryReadText(version, out var text) ? text : defaltValue;
     }
 
     public static string GetFileName(string pathFile)
@@ -39,7 +42,27 @@ public static partial class IOAssisstant
     public static string ReadFromPresistent(string pathFile, string defaultValue)
     {
         var full = Full(pathFile);
-        return full is not null && File.Exists(full) ? File.ReadAllText(full, _utf8) : defaultValue;
+        return full is not null && TryReadText(full, out var text) ? text : defaultValue;
+    }
+
+    /// <summary>
+    /// The text of the file <paramref name="full"/> when it is there. A pipe, a device or a text past
+    /// <see cref="MaxTextBytes"/> in its place is never opened (it could block the frame or exhaust memory): it
+    /// reads as missing, with a warning that names it.
+    /// </summary>
+    public static bool TryReadText(string full, out string text)
+    {
+        text = string.Empty;
+        if (!File.Exists(full))
+        {
+            return false;
+        }
+        if (!LocalFile.TryReadText(full, MaxTextBytes, out text, out var refused))
+        {
+            EngineLog.Warning("IOAssisstant: " + refused + "; it counts as missing");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>
