@@ -68,6 +68,18 @@ internal sealed class CommandLine
         Background.AcceptLegalFilePathsOnly();
         Home.AcceptLegalFilePathsOnly();
         Package.AcceptLegalFilePathsOnly();
+        // An empty folder name (an unset variable in a script) must not fall back to the user's own home folder.
+        foreach (var folder in new[] { Home, Package })
+        {
+            folder.Validators.Add(result =>
+            {
+                if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
+                {
+                    result.AddError($"{folder.Name} needs a folder, not an empty name.");
+                }
+            });
+        }
+
         Background.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<FileInfo?>() is not { } file)

@@ -75,6 +75,8 @@ public class CommandLineTests
     [InlineData("--update-url", "ftp://example.test/")]
     [InlineData("--update-url", "relative/path")]
     [InlineData("--home", "a\0b")]
+    [InlineData("--home", "")]
+    [InlineData("--package", " ")]
     [InlineData("--frobnicate")]
     [InlineData("stray")]
     public void A_bad_option_gives_2_and_says_what_is_wrong_without_running(params string[] args)
