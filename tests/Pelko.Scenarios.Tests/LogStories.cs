@@ -144,6 +144,25 @@ public sealed class LogStories(ITestOutputHelper output) : Story
         }
     }
 
+    // The bubble shows what fits, ending in "…"; the rest of a MiB is never laid out.
+    [Fact]
+    public void A_remind_text_of_a_mebibyte_shows_what_fits_and_keeps_the_frames_fast()
+    {
+        using var pelko = RunningPelko.Start(Home);
+        Assert.True(pelko.StepUntil("initEnvResult", 900), pelko.Errors);
+        pelko.Call("setRemindText 30 " + Mebibyte);
+        var slowest = Timed(pelko);
+        pelko.Call("""getScreenShotImage {"mId":3}""");
+        slowest = Max(slowest, Timed(pelko));
+        Assert.True(pelko.Step(2));
+
+        Assert.InRange(slowest, TimeSpan.Zero, SlowestFrame);
+        var shown = pelko.Inspect("Remind/RemindText")?.GetProperty("text").GetString();
+        Assert.NotNull(shown);
+        Assert.Equal(1 << 20, shown.Length);
+        Assert.Contains(pelko.ArgsOf("completeScreenShotImage"), args => args.EndsWith(",1,3]", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Random_calls_with_mebibyte_texts_and_the_log_view_keep_every_frame_fast_and_memory_bounded()
     {

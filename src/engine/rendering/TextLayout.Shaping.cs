@@ -19,8 +19,16 @@ internal sealed partial class TextLayout
         FontIndex(primary);
         Span<ushort> glyph = stackalloc ushort[1];
         Span<float> width = stackalloc float[1];
+        var most = MostShownCharacters();
+        _cutShort = false;
         for (var i = 0; i < _units.Count; i++)
         {
+            if (_codepoints.Count >= most)
+            {
+                _cutShort = true;
+                break;
+            }
+
             int codepoint = _units[i];
             if (char.IsHighSurrogate(_units[i]) && i + 1 < _units.Count && char.IsLowSurrogate(_units[i + 1]))
             {
@@ -71,6 +79,21 @@ internal sealed partial class TextLayout
 
         _ascent = ascent;
         _lineHeight = (descent - ascent + leading) * Style.LineSpacing;
+    }
+
+    // A text cut to its box never shows more characters than this: as many lines as the box could hold at
+    // a tight line height, each as long as the narrowest glyphs would make it. Past that nothing is shaped,
+    // so the cost of a label does not grow with what it is given.
+    private int MostShownCharacters()
+    {
+        if (!Style.Truncate || !(Height > 0f) || !float.IsFinite(Width) || !(Width > 0f))
+        {
+            return int.MaxValue;
+        }
+
+        var lines = (Height / (Style.FontSize * 0.8f)) + 2f;
+        var perLine = (Width / (Style.FontSize * 0.15f)) + 2f;
+        return (int)Math.Min(lines * perLine, 1 << 20);
     }
 
     private int FontIndex(SKTypeface typeface)

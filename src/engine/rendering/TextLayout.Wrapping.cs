@@ -1,10 +1,70 @@
+using SkiaSharp;
+
 namespace Pelko.Engine.Rendering;
 
 internal sealed partial class TextLayout
 {
+    private const char Ellipsis = '…';
+
+    // The shaping stopped before the end of the text: more was given than the box can show.
+    private bool _cutShort;
+
     // Lines break at spaces, between ideographs, at character level for a word wider than the box,
-    // and always at a newline.
+    // and always at a newline. A text cut to its box keeps the lines that fit, the last ending in "…".
     private void Wrap()
+    {
+        BreakLines();
+        if (!Style.Truncate || !(Height > 0f) || _lineHeight <= 0f)
+        {
+            return;
+        }
+
+        var fit = Math.Max(1, (int)MathF.Floor((Height / _lineHeight) + 0.001f));
+        if (_lines.Count > fit || (_cutShort && _lines.Count > 0))
+        {
+            Ellipsize(Math.Min(fit, _lines.Count));
+            BreakLines();
+        }
+    }
+
+    // Drops everything after line `keep` and ends that line in "…", taking off characters until it fits.
+    private void Ellipsize(int keep)
+    {
+        var line = _lines[keep - 1];
+        var end = line.End;
+        var limit = Style.Wrap && float.IsFinite(Width) && Width > 0f ? Width : float.PositiveInfinity;
+        var fontIndex = FontIndex(FontFallback.For(FontFallback.Family(Style.FontFamily), Ellipsis));
+        var font = _fonts[fontIndex];
+        Span<ushort> glyph = [font.GetGlyph(Ellipsis)];
+        Span<float> advance = [0f];
+        font.GetGlyphWidths(glyph, advance, Span<SKRect>.Empty, null);
+        var width = line.Width;
+        while (end > line.Start && (width + advance[0] > limit || _codepoints[end - 1] == ' '))
+        {
+            end--;
+            width -= _advances[end];
+        }
+
+        var color = end > 0 ? _colors[end - 1] : Style.Color;
+        Cut(end);
+        _codepoints.Add(Ellipsis);
+        _colors.Add(color);
+        _fontOf.Add(fontIndex);
+        _glyphs.Add(glyph[0]);
+        _advances.Add(advance[0]);
+    }
+
+    private void Cut(int count)
+    {
+        var extra = _codepoints.Count - count;
+        _codepoints.RemoveRange(count, extra);
+        _colors.RemoveRange(count, extra);
+        _fontOf.RemoveRange(count, extra);
+        _glyphs.RemoveRange(count, extra);
+        _advances.RemoveRange(count, extra);
+    }
+
+    private void BreakLines()
     {
         _lines.Clear();
         var limit = Style.Wrap && float.IsFinite(Width) && Width > 0f ? Width : float.PositiveInfinity;

@@ -16,7 +16,10 @@ public enum VerticalTextAlign
     Bottom,
 }
 
-/// <summary>How a text looks and is placed in its box. Sizes are in the painter's units.</summary>
+/// <summary>
+/// How a text looks and is placed in its box. Sizes are in the painter's units. With <c>Truncate</c> the
+/// lines that do not fit the box's height are left out and the last one shown ends in "…".
+/// </summary>
 internal sealed record TextStyle(
     float FontSize,
     SKColor Color,
@@ -24,4 +27,5 @@ internal sealed record TextStyle(
     VerticalTextAlign VerticalAlign = VerticalTextAlign.Top,
     float LineSpacing = 1f,
     bool Wrap = true,
-    string? FontFamily = null);
+    string? FontFamily = null,
+    bool Truncate = false);

@@ -23,6 +23,7 @@ public sealed class Text : Graphic
     private bool _wrap = true;
     private float _lineSpacing = 1f;
     private string? _fontFamily;
+    private bool _truncate;
 
     public string Content
     {
@@ -63,6 +64,16 @@ public sealed class Text : Graphic
         set => Restyle(ref _fontFamily, value);
     }
 
+    /// <summary>
+    /// When true the lines that do not fit the rectangle's height are left out and the last one shown ends
+    /// in "…"; what is past them costs nothing to lay out.
+    /// </summary>
+    public bool Truncate
+    {
+        get => _truncate;
+        set => Restyle(ref _truncate, value);
+    }
+
     /// <summary>Height of all lines when wrapped at the rectangle's width, in canvas units.</summary>
     public float PreferredHeight => Layout().PreferredHeight;
 
@@ -91,7 +102,7 @@ public sealed class Text : Graphic
         var color = DrawColor.ToSkia();
         if (_style is null || _style.Color != color)
         {
-            _style = new TextStyle(_fontSize, color, Horizontal(_alignment), Vertical(_alignment), _lineSpacing, _wrap, _fontFamily);
+            _style = new TextStyle(_fontSize, color, Horizontal(_alignment), Vertical(_alignment), _lineSpacing, _wrap, _fontFamily, _truncate);
         }
 
         var rect = RectTransform.Rect;

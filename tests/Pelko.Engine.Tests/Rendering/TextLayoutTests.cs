@@ -151,4 +151,37 @@ public class TextLayoutTests
 
         return count;
     }
+
+    // A label cut to its box: what fits, the last line ending in "…", however much it was given.
+    [Theory]
+    [InlineData("one two three four five six seven eight nine ten eleven twelve", 2)]
+    [InlineData("早上好，今天天气很好。早上好，今天天气很好。早上好，今天天气很好。早上好，今天天气很好。", 2)]
+    [InlineData("a\nb\nc\nd\ne", 2)]
+    [InlineData("x", 1)]
+    public void A_truncated_text_keeps_the_lines_that_fit_and_ends_in_an_ellipsis(string text, int lines)
+    {
+        var style = Style with { Truncate = true };
+        using var layout = new TextLayout();
+        layout.Set(text, style, 300f);
+        var lineHeight = layout.LineHeight;
+
+        layout.Set(text, style, 300f, (lineHeight * 2) + 1f);
+
+        Assert.Equal(lines, layout.LineCount);
+        Assert.InRange(layout.PreferredHeight, 0f, (lineHeight * 2) + 1f);
+        Assert.All(Enumerable.Range(0, layout.LineCount), i => Assert.InRange(layout.LineWidth(i), 0f, 300f));
+        Assert.Equal(text.Length > 1, layout.LineText(layout.LineCount - 1).EndsWith('…'));
+    }
+
+    [Fact]
+    public void A_truncated_text_of_a_mebibyte_lays_out_only_what_its_box_shows()
+    {
+        using var layout = new TextLayout();
+        layout.Set("x", Style, 300f);
+        layout.Set(new string('x', 1 << 20), Style with { Truncate = true }, 300f, layout.LineHeight * 1.5f);
+
+        Assert.Equal(1, layout.LineCount);
+        Assert.EndsWith("…", layout.LineText(0), StringComparison.Ordinal);
+        Assert.InRange(layout.LineText(0).Length, 2, 100);
+    }
 }
