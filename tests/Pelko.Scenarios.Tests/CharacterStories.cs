@@ -27,6 +27,26 @@ public sealed class CharacterStories : Story
         (20002, [1100, .. Enumerable.Range(1101, 12), 1126, 1127, 1128]),
     ];
 
+    // The removal deletes the files a load of that character would read, so the next change to it fails.
+    [ContentFact]
+    public void Removing_a_characters_resources_deletes_the_bundle_it_would_load()
+    {
+        using var pelko = RunningPelko.Start(Home, "--manual");
+        Assert.True(pelko.StepUntil("initOK", StartFrames), pelko.Errors);
+        var bundle = Path.Combine(Home, "engine", "pro", "character", "20002", "pelko");
+        Assert.True(File.Exists(bundle));
+
+        pelko.Call("""removeAvatarRes {"avatarCode":"20002","mId":7}""");
+        Assert.True(pelko.Step(2));
+        pelko.Call("""changeAvatar {"avatarCode":"20002","mId":8}""");
+        Assert.True(pelko.Step(10));
+
+        Assert.False(File.Exists(bundle));
+        Assert.False(File.Exists(bundle + ".manifest"));
+        Assert.Contains("[\"20002\",1]", pelko.ArgsOf("completeRemoveAvatarRes"));
+        Assert.Contains(pelko.ArgsOf("completeChangeAvatar"), args => args.StartsWith("[\"20002\",0", StringComparison.Ordinal));
+    }
+
     [ContentFact]
     public void Every_action_row_of_both_characters_answers_the_length_of_its_clip()
     {

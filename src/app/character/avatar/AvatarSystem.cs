@@ -166,13 +166,14 @@ public sealed partial class AvatarSystem : KeshSingleton<AvatarSystem>
 
     public void DragUpdateScale(Transform trans, Vector3 value) => UpdateLocalScale(value);
 
-    /// <summary>The bundle-store path of the character's resources, for their removal; empty for other codes.</summary>
-    public static string GetPathByID(int avatarCode) => avatarCode switch
-    {
-        20001 => "character/pelko/pelko",
-        20002 => "character/pelko/pelko2",
-        _ => string.Empty,
-    };
+    /// <summary>
+    /// The bundle-store path of the character's resources, for their removal; empty for other codes. The
+    /// path is where the character loader reads the bundle (<c>character/CODE/pelko</c>), so a removal
+    /// removes what a load would read.
+    /// </summary>
+    public static string GetPathByID(int avatarCode) => avatarCode is 20001 or 20002
+        ? "character/" + AndroidBridge.Text(avatarCode) + "/" + AvatarController.AVATAR_NAME
+        : string.Empty;
 
     // Display hooks, filled beside the scene system.
 
