@@ -138,8 +138,8 @@ public sealed class SceneStories : Story
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    // A start without a character: every scene comes in without one, the host is answered once it is in, and the
-    // loading view goes.
+    // A start without a character: every scene comes in without one, the host is answered once it is in, the
+    // loading view goes, and nothing is printed (the mall keeps its own front).
     [ContentFact]
     public void Without_a_character_every_scene_is_answered_and_its_loading_view_goes()
     {
@@ -177,6 +177,10 @@ public sealed class SceneStories : Story
             }
 
             Assert.Equal(0, pelko.Quit());
+            if (pelko.SettledErrors.Trim() is { Length: > 0 } said)
+            {
+                failures.Add(scene + ": printed " + said);
+            }
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));

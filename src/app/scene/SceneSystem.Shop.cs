@@ -25,10 +25,17 @@ public sealed partial class SceneSystem
         }
     }
 
-    // The mall shows the shop background of the current character.
+    // The mall shows the shop background of the current character. Without a character there is no shop to
+    // look for: the mall keeps its own closed front, and nothing is said of a missing background.
     partial void ShowShopBackground()
     {
         var code = AvatarSystem.Instance?.currentAvatarCode ?? ConstDefine.AVATAR_NONE;
+        if (code == ConstDefine.AVATAR_NONE)
+        {
+            KeshDebuger.Record("SceneSystem -> the mall without a character keeps its own front");
+            return;
+        }
+
         BGSystem.Instance.ChangeBG(SHOP_BG_PREFIX + code.ToString(CultureInfo.InvariantCulture));
     }
 }
