@@ -62,6 +62,7 @@ public static partial class EngineLoop
             RunHooks(FrameStage.EndOfFrame);
 
             SceneWorld.RunDestruction();
+            Rendering.Texture.LetUnusedGo();
             RunHooks(FrameStage.Destruction);
         }
         finally
@@ -119,6 +120,7 @@ public static partial class EngineLoop
         UI.UISystem.Reset();
         UI.InputField.ResetFocus();
         Rendering.FrameRenderer.Reset();
+        Rendering.Texture.ResetUnused();
         Video.VideoSystem.Reset();
         Animation.Animator.ResetAll();
         Puppet.LookController.ResetAll();

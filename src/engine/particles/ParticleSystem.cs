@@ -85,7 +85,16 @@ public sealed partial class ParticleSystem : Component
 
     // The picture and the part of it (0 to 1 across) each particle shows; none: the look's own shape, or plain
     // colour for quads and streaks.
-    public Texture? Texture;
+    public Texture? Texture
+    {
+        get;
+        set
+        {
+            field = value;
+            _textureUse.Set(value, InScene);
+        }
+    }
+
     public Rect TextureRect = new(0f, 0f, 1f, 1f);
 
     /// <summary>Systems with a lower order draw first within a camera; ties furthest first.</summary>
@@ -93,6 +102,9 @@ public sealed partial class ParticleSystem : Component
 
     /// <summary>Drawn before the figures instead of over them: what is far behind the character (sky, clouds, a bolt).</summary>
     public bool BehindFigures;
+
+    [NotCopied]
+    private TextureUse _textureUse;
 
     [NotCopied]
     private Simulation? _simulation;
@@ -134,6 +146,8 @@ public sealed partial class ParticleSystem : Component
         _simulation = null;
         Play();
     }
+
+    internal override void InSceneChanged() => _textureUse.Set(Texture, InScene);
 
     protected override void Awake()
     {

@@ -31,8 +31,19 @@ public sealed partial class Puppet : Component
     private PuppetModel? _model;
     private float _opacity = 1f;
 
+    [NotCopied]
+    private TextureUse _atlasUse;
+
     /// <summary>The atlas that the drawables' texture coordinates point into.</summary>
-    public Texture? Atlas;
+    public Texture? Atlas
+    {
+        get;
+        set
+        {
+            field = value;
+            _atlasUse.Set(value, InScene);
+        }
+    }
 
     public PuppetDrawOrder DrawOrder = PuppetDrawOrder.AsListed;
 
@@ -99,6 +110,8 @@ public sealed partial class Puppet : Component
             Model = ModelData.Compile<PuppetModelData, PuppetModel>(PuppetModel.FromData);
         }
     }
+
+    internal override void InSceneChanged() => _atlasUse.Set(Atlas, InScene);
 
     protected override void OnEnable()
     {

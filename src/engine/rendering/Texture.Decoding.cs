@@ -13,8 +13,16 @@ public sealed partial class Texture
     /// <paramref name="maxSize"/> above 0 a picture whose longer side is larger is scaled down to
     /// it, keeping its aspect; the original size stays readable. Damaged data gives null and a warning.
     /// </summary>
-    public static Texture? Decode(ReadOnlySpan<byte> encoded, int maxSize = 0, string name = "")
+    public static Texture? Decode(ReadOnlySpan<byte> encoded, int maxSize = 0, string name = "") =>
+        DecodeImage(encoded, maxSize, name, out var original, out var opaque) is { } image
+            ? new Texture(image, original.Width, original.Height, name, opaque)
+            : null;
+
+    // The pixels of an encoded picture, with its own size and whether every pixel has full alpha.
+    private static SKImage? DecodeImage(ReadOnlySpan<byte> encoded, int maxSize, string name, out SKSizeI original, out bool opaque)
     {
+        original = default;
+        opaque = false;
         if (encoded.IsEmpty)
         {
             EngineLog.Warning($"Texture.Decode: no data for '{name}'");
@@ -29,11 +37,12 @@ public sealed partial class Texture
             return null;
         }
 
-        var original = codec.Info;
-        var (width, height) = FitWithin(original.Width, original.Height, maxSize);
+        var header = codec.Info;
+        original = new SKSizeI(header.Width, header.Height);
+        var (width, height) = FitWithin(header.Width, header.Height, maxSize);
 
         // Decoders that can scale while decoding (JPEG by eighths) do so when that still gives enough pixels.
-        var decoded = new SKSizeI(original.Width, original.Height);
+        var decoded = original;
         if (width < original.Width)
         {
             var smaller = codec.GetScaledDimensions((float)width / original.Width);
@@ -67,13 +76,13 @@ public sealed partial class Texture
             bitmap = scaled;
         }
 
-        var opaque = original.AlphaType == SKAlphaType.Opaque || AllOpaque(bitmap);
+        opaque = header.AlphaType == SKAlphaType.Opaque || AllOpaque(bitmap);
 
         // Immutable pixels let the image share the bitmap's memory instead of copying it.
         bitmap.SetImmutable();
         var image = SKImage.FromBitmap(bitmap);
         bitmap.Dispose();
-        return new Texture(image, original.Width, original.Height, name, opaque);
+        return image;
     }
 
     /// <summary>The size that keeps the aspect and has no side above <paramref name="maxSize"/>; 0 or less means no limit.</summary>

@@ -6,29 +6,35 @@ namespace Pelko.Engine.Rendering;
 /// <summary>
 /// A decoded picture ready to draw. It owns its image; <see cref="OriginalWidth"/> and
 /// <see cref="OriginalHeight"/> keep the size of the encoded picture when decoding scaled it down,
-/// so that layout code can still reason in the source's pixels.
+/// so that layout code can still reason in the source's pixels. A picture of a bundle also keeps the
+/// encoded bytes and holds its pixels only while something shows it (see <see cref="Users"/>).
 /// </summary>
 public sealed partial class Texture : IDisposable
 {
+    // Null while a picture of a bundle that nothing shows has let its pixels go.
+    private SKImage? _image;
     private SKShader? _shader;
 
     private Texture(SKImage image, int originalWidth, int originalHeight, string name, bool isOpaque = false)
     {
-        Image = image;
+        _image = image;
+        Width = image.Width;
+        Height = image.Height;
         OriginalWidth = originalWidth;
         OriginalHeight = originalHeight;
         Name = name;
         IsOpaque = isOpaque || image.AlphaType == SKAlphaType.Opaque;
     }
 
-    internal SKImage Image { get; private set; }
+    /// <summary>The pixels; a picture of a bundle whose pixels were let go decodes them again here (main thread).</summary>
+    internal SKImage Image => _image ?? Restore();
 
     public string Name { get; }
 
     // Pixels of the decoded image.
-    public int Width => Image.Width;
+    public int Width { get; }
 
-    public int Height => Image.Height;
+    public int Height { get; }
 
     // Pixels of the encoded picture before any scaling down.
     public int OriginalWidth { get; }
@@ -94,18 +100,23 @@ public sealed partial class Texture : IDisposable
         }
 
         IsDisposed = true;
-        _shader?.Dispose();
-        DropFitted();
-        Image.Dispose();
+        DropPixels();
     }
 
-    // Takes the new image and disposes the old one and what was made from it.
+    // Takes the new image (of the same size) and disposes the old one and what was made from it.
     private void SetImage(SKImage image)
+    {
+        DropPixels();
+        _image = image;
+    }
+
+    // Disposes the image and everything made from it (shader, fitted copy, GPU copy).
+    private void DropPixels()
     {
         _shader?.Dispose();
         _shader = null;
         DropFitted();
-        Image.Dispose();
-        Image = image;
+        _image?.Dispose();
+        _image = null;
     }
 }

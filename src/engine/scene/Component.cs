@@ -50,6 +50,10 @@ public abstract partial class Component
     // OnEnable has run and OnDisable has not run since.
     internal bool EnableCalled { get; set; }
 
+    // From its placement in a scene to its destruction step (whether or not it ever woke): the span in which a
+    // component that draws pictures counts as one of their users.
+    internal bool InScene { get; set; }
+
     internal ComponentTypeInfo TypeInfo => field ??= ComponentTypeInfo.For(GetType());
 
     public static bool IsAlive(Component? component) => component is not null && !component.IsDestroyed;
@@ -107,6 +111,11 @@ public abstract partial class Component
     }
 
     protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>Told when <see cref="InScene"/> changes: on joining a scene, and at the destruction step.</summary>
+    internal virtual void InSceneChanged()
     {
     }
 

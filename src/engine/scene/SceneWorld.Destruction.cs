@@ -90,6 +90,11 @@ internal static partial class SceneWorld
             {
                 Call(component, Step.Destroy);
             }
+            if (component.InScene)
+            {
+                component.InScene = false;
+                component.InSceneChanged();
+            }
         }
         _pending.Clear();
         // Inside a walk the list stays as it is; the destruction step compacts it.

@@ -47,6 +47,11 @@ internal static partial class SceneWorld
         {
             return;
         }
+        if (!component.InScene && component.Object.Scene is not null)
+        {
+            component.InScene = true;
+            component.InSceneChanged();
+        }
         var objectActive = component.Object.ActiveInHierarchy;
         if (objectActive && Building && SceneManager.IsBuilding(component.Object.Scene))
         {

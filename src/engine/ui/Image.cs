@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelko.Engine.Assets;
 using Pelko.Engine.Rendering;
+using Pelko.Engine.Scene;
 using SkiaSharp;
 
 namespace Pelko.Engine.UI;
@@ -13,7 +14,18 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    [NotCopied]
+    private TextureUse _pictureUse;
+
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            field = value;
+            _pictureUse.Set(value?.Texture, InScene);
+        }
+    }
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
@@ -39,6 +51,8 @@ public sealed class Image : Graphic
 
     /// <summary>Radial fills sweep clockwise from twelve o'clock, or counter-clockwise when false.</summary>
     public bool FillClockwise { get; set; } = true;
+
+    internal override void InSceneChanged() => _pictureUse.Set(Sprite?.Texture, InScene);
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()

@@ -1,4 +1,5 @@
 using Pelko.Engine.Rendering;
+using Pelko.Engine.Scene;
 using SkiaSharp;
 
 namespace Pelko.Engine.UI;
@@ -9,12 +10,25 @@ namespace Pelko.Engine.UI;
 /// </summary>
 public sealed class RawImage : Graphic
 {
-    public Texture? Texture { get; set; }
+    [NotCopied]
+    private TextureUse _pictureUse;
+
+    public Texture? Texture
+    {
+        get;
+        set
+        {
+            field = value;
+            _pictureUse.Set(value, InScene);
+        }
+    }
 
     /// <summary>Shown instead of <see cref="Texture"/> when set (a camera's picture, a video frame).</summary>
     public RenderTarget? Target { get; set; }
 
     public UIRect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    internal override void InSceneChanged() => _pictureUse.Set(Texture, InScene);
 
     internal override void Draw(Painter painter, SKRect rect)
     {
