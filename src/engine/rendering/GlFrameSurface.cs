@@ -13,6 +13,15 @@ public sealed class GlFrameSurface : IFrameSurface
     // GL_RGBA8: the format of the window's framebuffer as Skia sees it.
     private const uint ColorFormat = 0x8058;
 
+    // Bytes of GPU memory the context keeps, for what frames draw and for spare resources (freed pictures, old
+    // copies, layers) it may reuse; a software GL holds all of it in process memory. A frame of a scene with a
+    // character uses about 50 MB, a character's atlas with its mipmaps 21 MB of it.
+    private const long CacheBytes = 96L << 20;
+
+    // Milliseconds a spare resource is kept: the pictures of a character or scene that is no longer shown leave
+    // with it instead of filling the cache.
+    private const long SpareMilliseconds = 1000;
+
     private readonly GRGlInterface _gl;
     private readonly GRContext _context;
     private readonly int _samples;
@@ -62,6 +71,8 @@ public sealed class GlFrameSurface : IFrameSurface
             return null;
         }
 
+        context.SetResourceCacheLimit(CacheBytes);
+
         var surface = new GlFrameSurface(gl, context, samples, stencilBits);
         if (!surface.Resize(width, height))
         {
@@ -106,6 +117,7 @@ public sealed class GlFrameSurface : IFrameSurface
     {
         _surface?.Flush();
         _context.Flush();
+        _context.PurgeUnusedResources(SpareMilliseconds);
     }
 
     public void Dispose()
