@@ -14,6 +14,7 @@ internal static class Program
     {
         // Standard output carries the protocol alone; the framework's own printing goes to the log stream.
         KeshPlatform.Out = Console.Error;
+        NativeHeap.KeepLargeBlocksMapped();
         try
         {
             var commandLine = new CommandLine(options => HostRun.Run(options, Console.In, Console.Out, Console.Error));
