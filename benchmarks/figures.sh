@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The program's figures next to its floor, measured in one run under a virtual display (Xvfb):
-#   benchmarks/figures.sh            full samples, 500 rounds, 24 stepped hours (about 15 minutes)
+#   benchmarks/figures.sh            full samples, 1,500 rounds, 24 stepped hours (about 25 minutes)
 #   benchmarks/figures.sh --quick    short samples, 100 rounds, 2 stepped hours
 # Prints a table of what was measured and the target each must reach; exits 1 when one is missed.
 set -euo pipefail

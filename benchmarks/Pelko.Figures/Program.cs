@@ -55,7 +55,8 @@ internal static class Program
             Window(program, package, Path.Combine(work, "window"), sample, floorFigures);
             Pixels(program, floor, package, Path.Combine(work, "window"), Path.Combine(work, "pixels"));
             Headless(package, Path.Combine(work, "frame"));
-            Rounds(program, package, Path.Combine(work, "rounds"), quick ? 100 : 500);
+            MemoryRounds.EveryCharacter(program, package, Path.Combine(work, "characters"));
+            MemoryRounds.Soak(program, package, Path.Combine(work, "rounds"), quick ? 100 : 1500);
             Day(program, package, Path.Combine(work, "day"), quick ? 2 : 24);
         }
         finally
@@ -103,6 +104,7 @@ internal static class Program
         Add("CPU idling at 60", $"{Percent(cpu60)} (floor {Percent(floor.Cpu)})", $"at most {Percent(1.25 * floor.Cpu)}", cpu60 <= 1.25 * floor.Cpu);
         var resident = pelko.Probe.ResidentMb;
         Add("resident memory", $"{resident:F0} MB (floor {floor.ResidentMb:F0} MB)", $"at most {floor.ResidentMb + 60:F0} MB", resident <= floor.ResidentMb + 60);
+        MemoryRounds.EveryCharacterInWindow(pelko);
 
         pelko.Call("setCharactersFrameRate 30");
         Thread.Sleep(TimeSpan.FromSeconds(2));
@@ -156,41 +158,6 @@ internal static class Program
         Add("managed allocation, idle", $"{bytes:F1} B a frame", "under 256 B", bytes < 256);
     }
 
-    // Scenes, characters, wallpapers, videos and weather changed over and over, headless.
-    private static void Rounds(string program, string package, string home, int rounds)
-    {
-        Directory.CreateDirectory(home);
-        var video = Samples.Video(home);
-        var picture = Samples.Picture(home);
-        using var pelko = new LineSession(program, "--headless", "--manual", "--home", home, "--package", package);
-        pelko.Send("/step 600");
-        double residentAt50 = 0;
-        int threadsAt50 = 0, filesAt50 = 0, childrenAt50 = 0;
-        for (var round = 1; round <= rounds; round++)
-        {
-            var avatar = round % 2 == 0 ? "20001" : "20002";
-            pelko.Call($"initEnv {{\"sceneCode\":\"10003\",\"avatarCode\":\"{avatar}\",\"isLookAt\":\"1\",\"mId\":{round}}}");
-            pelko.Send("/step 60");
-            pelko.Call($"setWallpaper {{\"srcPath\":\"file://{(round % 3 == 0 ? picture : video)}\",\"wallpaperType\":{(round % 3 == 0 ? 1 : 2)},\"mId\":{round},\"rotation\":{round % 4 * 90}}}");
-            pelko.Send("/step 30");
-            pelko.Call($"initEnv {{\"sceneCode\":\"10001\",\"avatarCode\":\"{avatar}\",\"isLookAt\":\"1\",\"mId\":{round}}}");
-            pelko.Send("/step 60");
-            pelko.Call($"weather {{\"weatherID\":{round % 17},\"runningTime\":1}}");
-            pelko.Call($"changeAvatar {{\"avatarCode\":\"{(avatar == "20001" ? "20002" : "20001")}\",\"mId\":{round}}}");
-            pelko.Send("/step 90");
-            if (round == Math.Min(50, rounds / 2))
-            {
-                (residentAt50, threadsAt50, filesAt50, childrenAt50) = (pelko.Probe.ResidentMb, pelko.Probe.Threads, pelko.Probe.OpenFiles, pelko.Probe.Children);
-            }
-        }
-
-        var resident = pelko.Probe.ResidentMb;
-        var (threads, files, children) = (pelko.Probe.Threads, pelko.Probe.OpenFiles, pelko.Probe.Children);
-        Add($"{rounds} rounds of scene, character, wallpaper, video, weather: memory", $"{resident:F0} MB (round {Math.Min(50, rounds / 2)}: {residentAt50:F0} MB)", "within 10%", resident <= 1.1 * residentAt50);
-        Add("  threads, open files, decoders left over", $"{threads - threadsAt50}, {files - filesAt50}, {children - childrenAt50}", "none", threads <= threadsAt50 && files <= filesAt50 && children <= childrenAt50);
-        pelko.Quit();
-    }
-
     // Hours of stepped time with an idle list: still animating, answering at once, memory flat.
     private static void Day(string program, string package, string home, int hours)
     {
@@ -224,7 +191,7 @@ internal static class Program
 
     private static string Percent(double share) => $"{100 * share:F1}%";
 
-    private static void Add(string what, string measured, string target, bool met)
+    internal static void Add(string what, string measured, string target, bool met)
     {
         Figures.Add(new Figure(what, measured, target, met));
         Console.Error.WriteLine($"{what}: {measured} ({target})");

@@ -31,6 +31,16 @@ public sealed class RunningPelko : ProgramDriver
 
     public bool Step(int frames) => Send($"/step {frames}").GetBoolean();
 
+    /// <summary>Resident memory of the program now, in megabytes: what the system gives it, native and managed.</summary>
+    public double ResidentMegabytes
+    {
+        get
+        {
+            Program.Refresh();
+            return Program.WorkingSet64 / (1024.0 * 1024.0);
+        }
+    }
+
     /// <summary>
     /// Frames in blocks until a hook line of that name has come; false when it did not within the frames.
     /// Each frame first waits for local reads, so a run reaches the hook at the same frame every time.

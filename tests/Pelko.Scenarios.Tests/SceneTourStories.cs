@@ -175,7 +175,7 @@ public sealed class SceneTourStories : Story
             .ToArray();
 
     // The avatar codes whose bundles the package holds ("pro/character/NNNNN/").
-    private static int[] PackagedCharacters() =>
+    internal static int[] PackagedCharacters() =>
         Directory.EnumerateDirectories(Path.Combine(Locations.Package, "pro", "character"))
             .Select(d => int.TryParse(Path.GetFileName(d), NumberStyles.None, CultureInfo.InvariantCulture, out var code) ? code : 0)
             .Where(code => code > 0)
