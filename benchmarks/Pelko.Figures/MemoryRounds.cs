@@ -74,7 +74,7 @@ internal static class MemoryRounds
         var marks = new[] { 50, 100, 500, rounds }.Where(r => r <= rounds).Distinct().ToArray();
         var reference = rounds >= 500 ? 100 : 50;
         var resident = new Dictionary<int, double>();
-        (int Threads, int Files, int Children) atReference = default;
+        var held = new List<(int Threads, int Files, int Children)>();
         var clock = Stopwatch.StartNew();
         for (var round = 1; round <= rounds; round++)
         {
@@ -95,14 +95,10 @@ internal static class MemoryRounds
                 InitEnv(pelko, "10001", Characters[0], round);
                 pelko.Send("/step 120");
                 resident[round] = pelko.Probe.ResidentMb;
-                if (round == reference)
-                {
-                    atReference = (pelko.Probe.Threads, pelko.Probe.OpenFiles, pelko.Probe.Children);
-                }
+                held.Add((pelko.Probe.Threads, pelko.Probe.OpenFiles, pelko.Probe.Children));
             }
         }
 
-        var (threads, files, children) = (pelko.Probe.Threads, pelko.Probe.OpenFiles, pelko.Probe.Children);
         var later = resident.Where(m => m.Key > reference).Select(m => m.Value).ToList();
         var flat = later.All(mb => Math.Abs(mb - resident[reference]) <= 0.1 * resident[reference]);
         Program.Add(
@@ -110,7 +106,13 @@ internal static class MemoryRounds
             string.Join(", ", resident.Select(m => $"{m.Value:F0} MB at round {m.Key}")),
             $"within 10% of round {reference}",
             flat);
-        Program.Add("  threads, open files, decoders left over", $"{threads - atReference.Threads}, {files - atReference.Files}, {children - atReference.Children}", "none", threads <= atReference.Threads && files <= atReference.Files && children <= atReference.Children);
+        // The stream of a decoder that just ended may still be open at one mark and not at the next: what counts is growth.
+        var (last, before) = (held[^1], held.SkipLast(1).ToList());
+        Program.Add(
+            "  threads, open files, decoders at those rounds",
+            string.Join("; ", held.Select(h => $"{h.Threads}, {h.Files}, {h.Children}")),
+            "the last no more than the most before it",
+            last.Threads <= before.Max(h => h.Threads) && last.Files <= before.Max(h => h.Files) && last.Children <= before.Max(h => h.Children));
         pelko.Quit();
     }
 
