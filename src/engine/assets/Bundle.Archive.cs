@@ -10,7 +10,9 @@ public sealed partial class Bundle
 
     /// <summary>
     /// The zip archive of an open bundle, held in memory: the whole file is read once, checked against the
-    /// limits and the index, and entries are inflated on demand, one reader at a time.
+    /// limits and the index, and entries are inflated on demand, one reader at a time. It holds no system
+    /// resource: the pictures of the bundle read their bytes from it again when shown after letting their pixels
+    /// go, also once the bundle is unloaded, and it goes when the last of them does.
     /// </summary>
     private sealed class Archive
     {
@@ -119,14 +121,6 @@ public sealed partial class Bundle
                 {
                     throw new BundleException("damaged: entry '" + entryName + "' cannot be inflated (" + e.Message + ")");
                 }
-            }
-        }
-
-        public void Close()
-        {
-            lock (_gate)
-            {
-                _zip.Dispose();
             }
         }
 

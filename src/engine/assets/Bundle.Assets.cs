@@ -147,7 +147,7 @@ public sealed partial class Bundle
         switch (entry.Kind)
         {
             case AssetKind.Texture:
-                prepared[entry.Name] = DecodePicture(entry.Name, bytes, Limits, keepEncoded: true);
+                prepared[entry.Name] = DecodePicture(entry.Name, bytes, Limits, source: () => archive.Read(entry.File));
                 break;
             case AssetKind.Sound:
                 prepared[entry.Name] = AudioClip.FromOgg(bytes, entry.Name) ?? throw new BundleException("damaged: sound '" + entry.Name + "' is not readable Ogg Vorbis");
@@ -253,11 +253,11 @@ public sealed partial class Bundle
 
     /// <summary>
     /// Decodes a PNG or JPEG picture (scaled down to <paramref name="maxSize"/> when above 0), refusing one
-    /// whose pixel count is over the limit before any pixels are made. With <paramref name="keepEncoded"/> the
-    /// picture keeps the bytes and holds its pixels only while something shows it (pictures of bundles, whose
+    /// whose pixel count is over the limit before any pixels are made. With a <paramref name="source"/> that reads
+    /// the bytes again the picture holds its pixels only while something shows it (pictures of bundles, whose
     /// templates stay loaded); otherwise its owner disposes it.
     /// </summary>
-    internal static Texture DecodePicture(string name, byte[] bytes, BundleLimits limits, int maxSize = 0, bool keepEncoded = false)
+    internal static Texture DecodePicture(string name, byte[] bytes, BundleLimits limits, int maxSize = 0, Func<byte[]>? source = null)
     {
         using (var data = SkiaSharp.SKData.CreateCopy(bytes))
         using (var codec = SkiaSharp.SKCodec.Create(data))
@@ -271,7 +271,7 @@ public sealed partial class Bundle
                 throw new BundleException("oversized: picture '" + name + "' is " + NumberText.Of(codec.Info.Width) + " x " + NumberText.Of(codec.Info.Height) + " pixels");
             }
         }
-        var texture = keepEncoded ? Texture.DecodeKeepingEncoded(bytes, maxSize, name) : Texture.Decode(bytes, maxSize, name);
+        var texture = source is null ? Texture.Decode(bytes, maxSize, name) : Texture.DecodeReadingAgain(bytes, source, maxSize, name);
         return texture ?? throw new BundleException("damaged: picture '" + name + "' cannot be decoded");
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class Bundle
         IsLoaded = false;
         _readingAhead.Clear();
         _loaded.Remove(this);
-        _archive?.Close();
+        // Pictures loaded from it may still read their bytes from the archive; it goes with the last of them.
         _archive = null;
         Release(Path);
         lock (_cacheGate)

@@ -4,9 +4,9 @@ using SkiaSharp;
 namespace Pelko.Engine.Rendering;
 
 // Bundle templates stay loaded for the whole run, so a picture of a bundle that held its pixels for as long as it
-// exists would keep every character and scene ever shown decoded (16 MB a character atlas). Such a picture keeps
-// what the file gave instead, and holds decoded pixels (with its shader, GPU and fitted copies) only while it has
-// users: the components that draw it, from the moment they are placed in a scene to their destruction step. The
+// exists would keep every character and scene ever shown decoded (16 MB a character atlas). Such a picture reads
+// what the file gave again instead (the bundle holds it), and holds decoded pixels (with its shader, GPU and
+// fitted copies) only while it has users: the components that draw it, from the moment they are placed in a scene to their destruction step. The
 // pixels of a picture that lost its last user are let go at the destruction step of a later frame, never during a
 // draw, so a picture handed from one copy to the next within a frame is not decoded twice.
 public sealed partial class Texture
@@ -15,8 +15,9 @@ public sealed partial class Texture
     private static readonly List<Texture> _unused = new();
     private static readonly object _unusedGate = new();
 
-    // What the file gave, and the longest side it is decoded to (0: its own size); null for pictures made in memory.
-    private byte[]? _encoded;
+    // Reads what the file gave, and the longest side it is decoded to (0: its own size); null for pictures made in
+    // memory, which belong to whoever made them.
+    private Func<byte[]>? _source;
     private int _maxSize;
 
     // Frame in which the picture was queued in _unused; -1 when it is not queued.
@@ -29,15 +30,16 @@ public sealed partial class Texture
     public bool HasPixels => _image is not null;
 
     /// <summary>
-    /// Decodes a picture of a bundle and keeps <paramref name="encoded"/> to decode it again when it is shown after
-    /// letting its pixels go; until a user comes it counts as unused. Null, with a warning, when it cannot be decoded.
+    /// Decodes a picture of a bundle from <paramref name="encoded"/>, and from what <paramref name="source"/> reads
+    /// (the same bytes) whenever it is shown after letting its pixels go; until a user comes it counts as unused.
+    /// Null, with a warning, when it cannot be decoded.
     /// </summary>
-    internal static Texture? DecodeKeepingEncoded(byte[] encoded, int maxSize, string name)
+    internal static Texture? DecodeReadingAgain(byte[] encoded, Func<byte[]> source, int maxSize, string name)
     {
         var texture = Decode(encoded, maxSize, name);
         if (texture is not null)
         {
-            texture._encoded = encoded;
+            texture._source = source;
             texture._maxSize = maxSize;
             texture.QueueUnused();
         }
@@ -107,10 +109,10 @@ public sealed partial class Texture
         }
     }
 
-    // Only pictures that can be decoded again are queued; pictures made in memory belong to whoever made them.
+    // Only pictures that can be decoded again are queued.
     private void QueueUnused()
     {
-        if (_encoded is null)
+        if (_source is null)
         {
             return;
         }
@@ -124,15 +126,15 @@ public sealed partial class Texture
         }
     }
 
-    // Decodes the kept bytes again; the size and opacity found at load stay as they are. Main thread.
+    // Decodes the file's bytes again; the size and opacity found at load stay as they are. Main thread.
     private SKImage Restore()
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        if (_encoded is null)
+        if (_source is null)
         {
             throw new InvalidOperationException("texture '" + Name + "' has no pixels and nothing to decode them from");
         }
-        var image = DecodeImage(_encoded, _maxSize, Name, out _, out _);
+        var image = DecodeImage(_source(), _maxSize, Name, out _, out _);
         if (image is null || image.Width != Width || image.Height != Height)
         {
             // The same bytes decoded at load; only a failed allocation gets here. Drawn as nothing, not as garbage.

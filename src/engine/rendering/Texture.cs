@@ -6,8 +6,8 @@ namespace Pelko.Engine.Rendering;
 /// <summary>
 /// A decoded picture ready to draw. It owns its image; <see cref="OriginalWidth"/> and
 /// <see cref="OriginalHeight"/> keep the size of the encoded picture when decoding scaled it down,
-/// so that layout code can still reason in the source's pixels. A picture of a bundle also keeps the
-/// encoded bytes and holds its pixels only while something shows it (see <see cref="Users"/>).
+/// so that layout code can still reason in the source's pixels. A picture of a bundle holds its pixels
+/// only while something shows it (see <see cref="Users"/>) and decodes its file's bytes again when shown after.
 /// </summary>
 public sealed partial class Texture : IDisposable
 {

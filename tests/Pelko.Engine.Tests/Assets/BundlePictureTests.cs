@@ -58,6 +58,19 @@ public sealed class BundlePictureTests : AssetsFixture
     }
 
     [Fact]
+    public void A_template_kept_past_the_unloading_of_its_bundle_still_shows_its_picture()
+    {
+        var (template, atlas) = Load("Pelko.Engine.Puppet.Puppet", """ "Atlas": { "$asset": "atlas" } """);
+        Bundle.LoadedBundles.Single().Unload(false);
+        Frames(2);
+        Assert.False(atlas.HasPixels);
+
+        SceneObject.Instantiate(template);
+
+        AssertRedAndBlue(atlas);
+    }
+
+    [Fact]
     public void A_copy_that_replaces_another_in_the_same_frame_keeps_the_pixels_it_was_given()
     {
         var (template, atlas) = Load("Pelko.Engine.UI.Image", """ "Sprite": { "$asset": "face" } """);
