@@ -93,6 +93,20 @@ public sealed partial class Bundle
             }
         }
 
+        /// <summary>
+        /// The inflated bytes of an entry read before (so checked already) once more, in native memory: a picture
+        /// decoded again needs no managed copy of its file.
+        /// </summary>
+        public SkiaSharp.SKData? ReadData(string entryName)
+        {
+            lock (_gate)
+            {
+                var entry = _entries[entryName];
+                using var stream = entry.Open();
+                return SkiaSharp.SKData.Create(stream, entry.Length);
+            }
+        }
+
         /// <summary>The inflated bytes of one entry, checked against its declared length and checksum.</summary>
         public byte[] Read(string entryName)
         {

@@ -147,7 +147,7 @@ public sealed partial class Bundle
         switch (entry.Kind)
         {
             case AssetKind.Texture:
-                prepared[entry.Name] = DecodePicture(entry.Name, bytes, Limits, source: () => archive.Read(entry.File));
+                prepared[entry.Name] = DecodePicture(entry.Name, bytes, Limits, source: () => archive.ReadData(entry.File));
                 break;
             case AssetKind.Sound:
                 prepared[entry.Name] = AudioClip.FromOgg(bytes, entry.Name) ?? throw new BundleException("damaged: sound '" + entry.Name + "' is not readable Ogg Vorbis");
@@ -257,7 +257,7 @@ public sealed partial class Bundle
     /// the bytes again the picture holds its pixels only while something shows it (pictures of bundles, whose
     /// templates stay loaded); otherwise its owner disposes it.
     /// </summary>
-    internal static Texture DecodePicture(string name, byte[] bytes, BundleLimits limits, int maxSize = 0, Func<byte[]>? source = null)
+    internal static Texture DecodePicture(string name, byte[] bytes, BundleLimits limits, int maxSize = 0, Func<SkiaSharp.SKData?>? source = null)
     {
         using (var data = SkiaSharp.SKData.CreateCopy(bytes))
         using (var codec = SkiaSharp.SKCodec.Create(data))

@@ -13,16 +13,8 @@ public sealed partial class Texture
     /// <paramref name="maxSize"/> above 0 a picture whose longer side is larger is scaled down to
     /// it, keeping its aspect; the original size stays readable. Damaged data gives null and a warning.
     /// </summary>
-    public static Texture? Decode(ReadOnlySpan<byte> encoded, int maxSize = 0, string name = "") =>
-        DecodeImage(encoded, maxSize, name, out var original, out var opaque) is { } image
-            ? new Texture(image, original.Width, original.Height, name, opaque)
-            : null;
-
-    // The pixels of an encoded picture, with its own size and whether every pixel has full alpha.
-    private static SKImage? DecodeImage(ReadOnlySpan<byte> encoded, int maxSize, string name, out SKSizeI original, out bool opaque)
+    public static Texture? Decode(ReadOnlySpan<byte> encoded, int maxSize = 0, string name = "")
     {
-        original = default;
-        opaque = false;
         if (encoded.IsEmpty)
         {
             EngineLog.Warning($"Texture.Decode: no data for '{name}'");
@@ -30,6 +22,16 @@ public sealed partial class Texture
         }
 
         using var data = SKData.CreateCopy(encoded);
+        return DecodeImage(data, maxSize, name, out var original, out var opaque) is { } image
+            ? new Texture(image, original.Width, original.Height, name, opaque)
+            : null;
+    }
+
+    // The pixels of an encoded picture, with its own size and whether every pixel has full alpha.
+    private static SKImage? DecodeImage(SKData data, int maxSize, string name, out SKSizeI original, out bool opaque)
+    {
+        original = default;
+        opaque = false;
         using var codec = SKCodec.Create(data);
         if (codec is null)
         {

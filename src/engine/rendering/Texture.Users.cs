@@ -17,7 +17,7 @@ public sealed partial class Texture
 
     // Reads what the file gave, and the longest side it is decoded to (0: its own size); null for pictures made in
     // memory, which belong to whoever made them.
-    private Func<byte[]>? _source;
+    private Func<SKData?>? _source;
     private int _maxSize;
 
     // Frame in which the picture was queued in _unused; -1 when it is not queued.
@@ -31,10 +31,10 @@ public sealed partial class Texture
 
     /// <summary>
     /// Decodes a picture of a bundle from <paramref name="encoded"/>, and from what <paramref name="source"/> reads
-    /// (the same bytes) whenever it is shown after letting its pixels go; until a user comes it counts as unused.
-    /// Null, with a warning, when it cannot be decoded.
+    /// (the same bytes, outside the managed heap) whenever it is shown after letting its pixels go; until a user
+    /// comes it counts as unused. Null, with a warning, when it cannot be decoded.
     /// </summary>
-    internal static Texture? DecodeReadingAgain(byte[] encoded, Func<byte[]> source, int maxSize, string name)
+    internal static Texture? DecodeReadingAgain(byte[] encoded, Func<SKData?> source, int maxSize, string name)
     {
         var texture = Decode(encoded, maxSize, name);
         if (texture is not null)
@@ -134,7 +134,11 @@ public sealed partial class Texture
         {
             throw new InvalidOperationException("texture '" + Name + "' has no pixels and nothing to decode them from");
         }
-        var image = DecodeImage(_source(), _maxSize, Name, out _, out _);
+        SKImage? image;
+        using (var data = _source())
+        {
+            image = data is null ? null : DecodeImage(data, _maxSize, Name, out _, out _);
+        }
         if (image is null || image.Width != Width || image.Height != Height)
         {
             // The same bytes decoded at load; only a failed allocation gets here. Drawn as nothing, not as garbage.
